@@ -7,6 +7,7 @@ using Engine.Platform;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -33,6 +34,7 @@ internal static class EngineRun
         PhysicsSystem.BeginRun();
         TweenSystem.BeginRun();
         AnimationSystem.BeginRun();
+        UISystem.BeginRun();
         AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
         scenes.OnNewRun?.Invoke();
     }

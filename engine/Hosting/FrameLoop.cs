@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -23,6 +24,7 @@ public sealed class FrameLoop
         RunPhysicsSteps();
 
         ObjectRegistry.RunStarts();
+        UISystem.ProcessInput();
         ObjectRegistry.RunUpdates();
         Coroutines.RunDue();
         TweenSystem.Update();
