@@ -11,6 +11,7 @@ public static class Prefs
     public const string FileName = "prefs.json";
 
     private static readonly Dictionary<string, string> values = new();
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static string? path;
 
     public static string? FilePath => path;
@@ -24,9 +25,10 @@ public static class Prefs
         if (!File.Exists(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path, strictUtf8));
             if (loaded == null) return;
-            foreach (var (key, value) in loaded) values[key] = value;
+            foreach (var (key, value) in loaded)
+                if (value != null) values[key] = value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
