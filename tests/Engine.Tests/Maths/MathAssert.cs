@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 
 namespace Engine.Tests.Maths;
 
@@ -36,6 +37,9 @@ internal static class MathAssert
         float distance = Vector2.Distance(expected, actual);
         Assert.True(distance <= tolerance, $"expected {expected}, actual {actual} (off by {distance})");
     }
+
+    public static void Near(Color expected, Color actual, float tolerance = 1e-5f) =>
+        Assert.True(Vector4.Distance(expected.ToVector4(), actual.ToVector4()) <= tolerance, $"expected {expected}, actual {actual}");
 
     public static void Near(float expected, float actual, float tolerance = 1e-5f) =>
         Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, actual {actual}");

@@ -39,7 +39,8 @@ public class PerlinNoiseTests
     {
         const float h = 1e-3f;
         // Slope of the noise is at most a few units, so neighbours a thousandth apart differ by under 0.005.
-        for (float x = -3f; x <= 258f; x += 0.0625f)
+        // Starting half a step before -3 makes every 16th pair straddle a cell edge.
+        for (float x = -3f - h / 2f; x <= 258f; x += 0.0625f)
         {
             Assert.True(MathF.Abs(Mathf.PerlinNoise(x + h, y) - Mathf.PerlinNoise(x, y)) < 5e-3f, $"jump at x={x}");
             Assert.True(MathF.Abs(Mathf.PerlinNoise(y, x + h) - Mathf.PerlinNoise(y, x)) < 5e-3f, $"jump at y={x}");
