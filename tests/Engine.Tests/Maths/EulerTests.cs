@@ -61,6 +61,8 @@ public class EulerTests
     [InlineData(89f, 40f, 70f)]
     [InlineData(271f, 100f, 250f)]
     [InlineData(0.001f, 179.999f, 359.999f)]
+    [InlineData(90f, 30f, 0f)]      // at the poles z reads back as 0
+    [InlineData(270f, 200f, 0f)]
     public void ReadsBackTheAnglesItWasBuiltFrom(float x, float y, float z)
     {
         var e = Rotation.ToEuler(Rotation.Euler(x, y, z));
