@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
+using Engine.Maths;
 using Engine.Physics;
 using Engine.Platform;
 using Engine.Storage;
@@ -25,6 +26,7 @@ internal static class EngineRun
         Time.Reset();
         Coroutines.Reset();
         Layers.Reset();
+        Rng.InitState(options.RandomSeed);
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         Clock.Use(clock);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
