@@ -24,6 +24,9 @@ public class PrefsTests
             Prefs.SetString("kept", awkward);
             Prefs.SetString("gone", "x");
             Prefs.Save();
+            var file = File.ReadAllText(PrefsFile(folder), Encoding.UTF8);
+            Assert.Contains("你好 ção", file);
+            Assert.StartsWith("{\n  \"", file.ReplaceLineEndings("\n"));
             Prefs.DeleteKey("gone");
             Prefs.SetString("unsaved", "y");
         }
