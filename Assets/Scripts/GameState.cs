@@ -1,0 +1,9 @@
+namespace Game;
+
+/// <summary>Clears the game's class-wide state at the start of a run.</summary>
+public static class GameState
+{
+    public static void Reset()
+    {
+    }
+}

@@ -1,0 +1,13 @@
+using Bench;
+
+var benchmarks = new Dictionary<string, Action>
+{
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
+{
+    Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- NAME   (NAME: {string.Join(", ", benchmarks.Keys)})");
+    return 2;
+}
+run();
+return 0;

@@ -1,0 +1,52 @@
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>Starts and ends a run of the application: every class-wide engine and game state starts afresh.</summary>
+internal static class EngineRun
+{
+    private static bool active;
+
+    internal static void Begin(HostOptions options, SceneCatalog scenes, IInputSource input, IClock clock, bool headless)
+    {
+        if (active) End();
+        active = true;
+        ObjectRegistry.Reset();
+        ObjectRegistry.CatchExceptions = !headless;
+        Time.Reset();
+        Coroutines.Reset();
+        Layers.Reset();
+        Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
+        Clock.Use(clock);
+        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
+        Engine.Input.Input.BeginRun(input, options.TouchSupported);
+        SceneManager.BeginRun(scenes);
+        PhysicsSystem.BeginRun();
+        TweenSystem.BeginRun();
+        AnimationSystem.BeginRun();
+        UISystem.BeginRun();
+        AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
+        scenes.OnNewRun?.Invoke();
+    }
+
+    internal static void End()
+    {
+        if (!active) return;
+        SceneManager.EndRun();
+        PhysicsSystem.EndRun();
+        AudioSystem.EndRun();
+        Prefs.Close();
+        Clock.Use(SystemClock.Instance);
+        active = false;
+    }
+}
