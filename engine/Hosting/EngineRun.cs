@@ -27,6 +27,7 @@ internal static class EngineRun
         Layers.Reset();
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         Clock.Use(clock);
+        Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
