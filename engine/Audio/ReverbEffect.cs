@@ -63,8 +63,10 @@ public sealed class ReverbEffect
     float allPassCoefficient;
     float modCentre;
     float modExcursion;
-    double lfoPhase;
-    double lfoStep;
+    float lfoSin;
+    float lfoCos = 1f;
+    float lfoStepSin;
+    float lfoStepCos = 1f;
     int silentFrames;
     int tailFrames;
     ReverbPreset preset = ReverbPreset.Off;
@@ -146,86 +148,118 @@ public sealed class ReverbEffect
     }
 
     // Tone control, modulation, early taps and the late reverb's input, one sample at a time.
-    void ReadInput(ReadOnlySpan<float> chunk)
+    unsafe void ReadInput(ReadOnlySpan<float> chunk)
     {
         bool modulated = modExcursion > 0f;
-        for (int n = 0; n < chunk.Length; n++)
+        int taps = tapLeft.Length;
+        fixed (float* lineStart = line, mod = modLine, early0 = earlyLeft, early1 = earlyRight, late = lateIn, gains = TapGains)
+        fixed (int* left0 = tapLeft, right0 = tapRight)
+        fixed (float* input = chunk)
         {
-            float x = chunk[n] * gain;
-            toneState += toneCoefficient * (x - toneState);
-            x = toneState + gainHF * (x - toneState);
-            if (modulated)
+            for (int n = 0; n < chunk.Length; n++)
             {
-                modLine[modWrite] = x;
-                double delay = modCentre + modExcursion * Math.Sin(lfoPhase);
-                lfoPhase += lfoStep;
-                if (lfoPhase > 2 * Math.PI) lfoPhase -= 2 * Math.PI;
-                int whole = (int)delay;
-                float frac = (float)(delay - whole);
-                float a = modLine[(modWrite - whole) & ModMask];
-                float b = modLine[(modWrite - whole - 1) & ModMask];
-                x = a + (b - a) * frac;
-                modWrite = (modWrite + 1) & ModMask;
+                float x = input[n] * gain;
+                toneState += toneCoefficient * (x - toneState);
+                x = toneState + gainHF * (x - toneState);
+                if (modulated)
+                {
+                    mod[modWrite] = x;
+                    float delay = modCentre + modExcursion * lfoSin;
+                    float nextCos = lfoCos * lfoStepCos - lfoSin * lfoStepSin;
+                    lfoSin = lfoSin * lfoStepCos + lfoCos * lfoStepSin;
+                    lfoCos = nextCos;
+                    int whole = (int)delay;
+                    float frac = delay - whole;
+                    float a = mod[(modWrite - whole) & ModMask];
+                    float b = mod[(modWrite - whole - 1) & ModMask];
+                    x = a + (b - a) * frac;
+                    modWrite = (modWrite + 1) & ModMask;
+                }
+                lineStart[write] = x;
+                float left = 0f, right = 0f;
+                for (int t = 0; t < taps; t++)
+                {
+                    left += lineStart[(write - left0[t]) & LineMask] * gains[t];
+                    right += lineStart[(write - right0[t]) & LineMask] * gains[t];
+                }
+                early0[n] = left * reflectionsGain;
+                early1[n] = right * reflectionsGain;
+                late[n] = lineStart[(write - lateTap) & LineMask];
+                write = (write + 1) & LineMask;
             }
-            line[write] = x;
-            float left = 0f, right = 0f;
-            for (int t = 0; t < tapLeft.Length; t++)
-            {
-                left += line[(write - tapLeft[t]) & LineMask] * TapGains[t];
-                right += line[(write - tapRight[t]) & LineMask] * TapGains[t];
-            }
-            earlyLeft[n] = left * reflectionsGain;
-            earlyRight[n] = right * reflectionsGain;
-            lateIn[n] = line[(write - lateTap) & LineMask];
-            write = (write + 1) & LineMask;
         }
+        // Keep the oscillator on the unit circle.
+        float radius = MathF.Sqrt(lfoSin * lfoSin + lfoCos * lfoCos);
+        lfoSin /= radius;
+        lfoCos /= radius;
     }
 
     void RunCombs(int frames)
     {
         Array.Clear(lateLeft, 0, frames);
         Array.Clear(lateRight, 0, frames);
-        for (int c = 0; c < combs.Length; c++)
-        {
-            float[] buffer = combs[c];
-            int length = combLength[c];
-            int pos = combPos[c];
-            float feedback = combFeedback[c];
-            float damp = combDamp[c];
-            float store = combStore[c];
-            float scale = combScale[c];
-            float rightScale = (c & 1) == 0 ? scale : -scale;
-            for (int n = 0; n < frames; n++)
-            {
-                float y = buffer[pos];
-                store = y + (store - y) * damp;
-                buffer[pos] = lateIn[n] + store * feedback;
-                if (++pos >= length) pos = 0;
-                lateLeft[n] += y * scale;
-                lateRight[n] += y * rightScale;
-            }
-            combPos[c] = pos;
-            combStore[c] = store;
-        }
+        for (int c = 0; c < combs.Length; c += 4) RunFourCombs(c, frames);
     }
 
-    void RunAllPasses(float[] signal, float[][] allPasses, int[] lengths, int[] positions, int frames)
+    // Four combs side by side, so that their damping filters' dependency chains overlap.
+    unsafe void RunFourCombs(int first, int frames)
     {
-        float g = allPassCoefficient;
-        for (int a = 0; a < allPasses.Length; a++)
+        int l0 = combLength[first], l1 = combLength[first + 1], l2 = combLength[first + 2], l3 = combLength[first + 3];
+        int p0 = combPos[first], p1 = combPos[first + 1], p2 = combPos[first + 2], p3 = combPos[first + 3];
+        float f0 = combFeedback[first], f1 = combFeedback[first + 1], f2 = combFeedback[first + 2], f3 = combFeedback[first + 3];
+        float d0 = combDamp[first], d1 = combDamp[first + 1], d2 = combDamp[first + 2], d3 = combDamp[first + 3];
+        float s0 = combStore[first], s1 = combStore[first + 1], s2 = combStore[first + 2], s3 = combStore[first + 3];
+        float g0 = combScale[first], g1 = combScale[first + 1], g2 = combScale[first + 2], g3 = combScale[first + 3];
+        fixed (float* input = lateIn, left = lateLeft, right = lateRight)
+        fixed (float* b0 = combs[first], b1 = combs[first + 1], b2 = combs[first + 2], b3 = combs[first + 3])
         {
-            float[] buffer = allPasses[a];
-            int length = lengths[a];
-            int pos = positions[a];
             for (int n = 0; n < frames; n++)
             {
-                float delayed = buffer[pos];
-                float w = signal[n] + g * delayed;
-                buffer[pos] = w;
-                signal[n] = delayed - g * w;
-                if (++pos >= length) pos = 0;
+                float x = input[n];
+                float y0 = b0[p0], y1 = b1[p1], y2 = b2[p2], y3 = b3[p3];
+                s0 = y0 + (s0 - y0) * d0;
+                s1 = y1 + (s1 - y1) * d1;
+                s2 = y2 + (s2 - y2) * d2;
+                s3 = y3 + (s3 - y3) * d3;
+                b0[p0] = x + s0 * f0;
+                b1[p1] = x + s1 * f1;
+                b2[p2] = x + s2 * f2;
+                b3[p3] = x + s3 * f3;
+                if (++p0 >= l0) p0 = 0;
+                if (++p1 >= l1) p1 = 0;
+                if (++p2 >= l2) p2 = 0;
+                if (++p3 >= l3) p3 = 0;
+                float even = y0 * g0 + y2 * g2, odd = y1 * g1 + y3 * g3;
+                left[n] += even + odd;
+                right[n] += even - odd;
             }
-            positions[a] = pos;
+        }
+        combPos[first] = p0; combPos[first + 1] = p1; combPos[first + 2] = p2; combPos[first + 3] = p3;
+        combStore[first] = s0; combStore[first + 1] = s1; combStore[first + 2] = s2; combStore[first + 3] = s3;
+    }
+
+    unsafe void RunAllPasses(float[] signal, float[][] allPasses, int[] lengths, int[] positions, int frames)
+    {
+        float g = allPassCoefficient;
+        fixed (float* x = signal)
+        {
+            for (int a = 0; a < allPasses.Length; a++)
+            {
+                int length = lengths[a];
+                int pos = positions[a];
+                fixed (float* buffer = allPasses[a])
+                {
+                    for (int n = 0; n < frames; n++)
+                    {
+                        float delayed = buffer[pos];
+                        float w = x[n] + g * delayed;
+                        buffer[pos] = w;
+                        x[n] = delayed - g * w;
+                        if (++pos >= length) pos = 0;
+                    }
+                }
+                positions[a] = pos;
+            }
         }
     }
 
@@ -285,7 +319,9 @@ public sealed class ReverbEffect
         modExcursion = p.ModulationDepth * ModulationDeviation * modTime / (2f * MathF.PI) * Rate;
         modExcursion = Math.Min(modExcursion, ModLength / 2 - 2);
         modCentre = modExcursion + 1f;
-        lfoStep = 2 * Math.PI / (modTime * Rate);
+        float step = 2f * MathF.PI / (modTime * Rate);
+        lfoStepSin = MathF.Sin(step);
+        lfoStepCos = MathF.Cos(step);
 
         float longest = decay * Math.Max(1f, p.DecayHFRatio);
         tailFrames = (int)((1.5f * longest + p.ReflectionsDelay + p.LateReverbDelay + 0.05f) * Rate);
