@@ -25,7 +25,9 @@ public static class MixerBench
         }
 
         var output = new float[BlockFrames * 2];
-        for (int i = 0; i < 200; i++) mixer.Mix(output);
+        // Long enough for the JIT's tiering to settle.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < 1.5) mixer.Mix(output);
 
         var seconds = new double[Blocks];
         long before = GC.GetAllocatedBytesForCurrentThread();
