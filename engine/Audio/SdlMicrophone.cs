@@ -24,10 +24,16 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
 
     public string[] Devices { get; }
 
-    /// <summary>The recording devices that open; null when there are none.</summary>
+    /// <summary>The recording devices that open; null when there are none. The dummy driver's silent
+    /// stand-in does not count.</summary>
     public static SdlMicrophone? Open()
     {
         if (!SdlAudio.Acquire()) return null;
+        if (SdlAudio.Driver == "dummy")
+        {
+            SdlAudio.Release();
+            return null;
+        }
         var names = new List<string>();
         var ids = new List<SDL_AudioDeviceID>();
         using (var listed = SDL_GetAudioRecordingDevices())
