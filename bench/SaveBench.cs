@@ -22,8 +22,9 @@ public static class SaveBench
             record.foodsName.AddRange(new[] { "apple", "banana", "cookie", "sandwich", "pizza", "burger", "cake", "poison", "paracetamol" });
             record.foodsCount.AddRange(new[] { 3, 1, 4, 1, 5, 9, 2, 6, 5 });
 
+            // The write to disk alone, then the whole save with the record changing as it does in the shower.
+            Measure("prefs write", Prefs.Save);
             Measure("save", () => { record.health += 1e-4f; SaveManager.Save(); });
-            Measure("save (store write alone)", Prefs.Save);
         }
         finally
         {
@@ -36,6 +37,6 @@ public static class SaveBench
         for (int i = 0; i < Warmup; i++) save();
         var stats = new FrameStats(name);
         for (int i = 0; i < Saves; i++) stats.Measure(save);
-        stats.Print("save");
+        stats.Print();
     }
 }

@@ -218,8 +218,8 @@ public class SaveManagerTests
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         try
         {
-            var time = new DateTime(2025, 3, 7, 14, 5, 9, 999, DateTimeKind.Utc);
-            Assert.Equal("03/07/2025 14:05:09", SaveData.FormatTime(time));
+            Assert.Equal("11/23/2031 04:05:06", SaveData.FormatTime(new DateTime(2031, 11, 23, 4, 5, 6, 999, DateTimeKind.Utc)));
+            Assert.Equal("03/07/2025 14:05:09", SaveData.FormatTime(new DateTime(2025, 3, 7, 14, 5, 9, 1, DateTimeKind.Utc)));
             Assert.True(SaveData.TryParseTime("12/31/2024 23:59:59", out var parsed));
             Assert.Equal(new DateTime(2024, 12, 31, 23, 59, 59, DateTimeKind.Utc), parsed);
         }
