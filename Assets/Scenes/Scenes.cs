@@ -10,5 +10,6 @@ public static class Scenes
         OnNewRun = GameState.Reset,
         ["Game"] = HomeScene.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
+        [ShowcaseScene.Name] = ShowcaseScene.Build,
     };
 }
