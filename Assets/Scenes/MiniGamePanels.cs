@@ -45,7 +45,8 @@ internal static class MiniGamePanels
             Label(card, "Gamepad", setup.Gamepad, new Vector2(0f, -80f), new Vector2(1000f, 70f), 38, Ink);
         }
         if (setup.Tip != null) Label(card, "Tip", setup.Tip, new Vector2(0f, -165f), new Vector2(1000f, 70f), 34, SoftInk);
-        TextButton(card, "StartButton", "start", new Vector2(0f, -300f), new Vector2(500f, 136f), setup.Accent, game.StartGame, 60);
+        Shortcut(TextButton(card, "StartButton", "start", new Vector2(0f, -300f), new Vector2(500f, 136f), setup.Accent, game.StartGame, 60),
+            Key.Enter, GamepadButton.South);
     }
 
     /// <summary>Score and record, the coins won, the double-coins offer, play again and back.</summary>
@@ -55,12 +56,14 @@ internal static class MiniGamePanels
         game.end = card.GameObject;
         Label(card, "Title", "game_over", new Vector2(0f, 345f), new Vector2(980f, 120f), 88, setup.Accent);
         game.scoreText = Label(card, "Score", null, new Vector2(0f, 195f), new Vector2(980f, 170f), 54, Ink);
-        Coin(card, new Vector2(-105f, 45f), 110f);
-        game.coinsText = Label(card, "Coins", null, new Vector2(105f, 45f), new Vector2(300f, 130f), 88, DarkGold, TextAnchor.MiddleLeft);
+        Coin(card, new Vector2(-70f, 45f), 116f);
+        game.coinsText = Label(card, "Coins", null, new Vector2(150f, 45f), new Vector2(300f, 130f), 96, DarkGold, TextAnchor.MiddleLeft);
         game.duplicateButton = TextButton(card, "Double", "double_coins", new Vector2(0f, -120f), new Vector2(880f, 124f), Reward,
             game.DuplicateRewardRequest, 42);
-        TextButton(card, "Again", "again", new Vector2(-220f, -300f), new Vector2(400f, 136f), setup.Accent, game.Restart, 52);
-        TextButton(card, "Back", "back", new Vector2(220f, -300f), new Vector2(400f, 136f), Secondary, game.Quit, 52);
+        Shortcut(TextButton(card, "Again", "again", new Vector2(-220f, -300f), new Vector2(400f, 136f), setup.Accent, game.Restart, 52),
+            Key.Enter, GamepadButton.South);
+        Shortcut(TextButton(card, "Back", "back", new Vector2(220f, -300f), new Vector2(400f, 136f), Secondary, game.Quit, 52),
+            Key.Escape, GamepadButton.East);
         card.GameObject.SetActive(false);
     }
 
@@ -71,8 +74,10 @@ internal static class MiniGamePanels
         Panel(backdrop, Backdrop, 0f);
         var card = CardPanel(backdrop, "Card", new Vector2(760f, 620f)).RectTransform;
         Label(card, "Title", "paused", new Vector2(0f, 195f), new Vector2(700f, 120f), 84, setup.Accent);
-        TextButton(card, "Resume", "resume", new Vector2(0f, 15f), new Vector2(500f, 136f), setup.Accent, pause.Resume);
-        TextButton(card, "Back", "back", new Vector2(0f, -180f), new Vector2(500f, 136f), Secondary, game.Quit);
+        Shortcut(TextButton(card, "Resume", "resume", new Vector2(0f, 15f), new Vector2(500f, 136f), setup.Accent, pause.Resume),
+            Key.Enter, GamepadButton.South);
+        Shortcut(TextButton(card, "Back", "back", new Vector2(0f, -180f), new Vector2(500f, 136f), Secondary, game.Quit),
+            Key.Backspace, GamepadButton.East);
         pause.panel = backdrop.GameObject;
         pause.card = card;
         backdrop.GameObject.SetActive(false);

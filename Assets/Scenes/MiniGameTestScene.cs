@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Game;
 
@@ -22,6 +23,9 @@ public static class MiniGameTestScene
 
     public static void Build(Scene scene)
     {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.72f, 0.84f, 0.97f);
+
         var table = TextAsset.Load(MiniGameKit.TextTable);
         var game = MiniGameKit.Build<TapGame>(new MiniGameSetup
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Maths;
 using Engine.UI;
 
@@ -59,6 +60,15 @@ internal static class Widgets
         return image;
     }
 
+    /// <summary>The short, light shadow of something resting on a card.</summary>
+    private static Image Raised(Image image)
+    {
+        image.ShadowColor = Shadow with { A = 0.18f };
+        image.ShadowOffset = new Vector2(0f, -7f);
+        image.ShadowSoftness = 14f;
+        return image;
+    }
+
     /// <summary>A card: the warm white panel the mini-game's messages sit on.</summary>
     public static Image CardPanel(Transform parent, string name, Vector2 size) =>
         Panel(Centred(parent, name, Vector2.Zero, size), Card, 56f, shadow: true);
@@ -87,10 +97,20 @@ internal static class Widgets
         int fontSize = 56)
     {
         var rect = Centred(parent, name, position, size);
-        Panel(rect, color, size.Y * 0.5f, shadow: true);
+        Raised(Panel(rect, color, size.Y * 0.5f));
         var button = rect.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         Label(rect, "Label", key, Vector2.Zero, size - new Vector2(40f, 0f), fontSize, Color.White);
+        return button;
+    }
+
+    /// <summary>Lets a key and a gamepad button press <paramref name="button"/> while it is shown.</summary>
+    public static Button Shortcut(Button button, Key key, GamepadButton gamepadButton)
+    {
+        var shortcut = button.GameObject.AddComponent<ButtonShortcut>();
+        shortcut.button = button;
+        shortcut.key = key;
+        shortcut.gamepadButton = gamepadButton;
         return button;
     }
 

@@ -216,11 +216,40 @@ public class MiniGameTests
         Assert.True(run.Controller.Horizontal > 0.9f);
     }
 
-    private static void PressEscape(MiniGameRun run)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStartAndEndPanelsWorkFromTheKeyboardOrTheGamepad(bool gamepad)
     {
-        run.Input.PressKey(Key.Escape);
+        using var run = new MiniGameRun(touch: false);
+        void Confirm() => Tap(run, gamepad ? () => run.Input.PressButton(GamepadButton.South) : () => run.Input.PressKey(Key.Enter),
+            gamepad ? () => run.Input.ReleaseButton(GamepadButton.South) : () => run.Input.ReleaseKey(Key.Enter));
+
+        Confirm();
+        Assert.True(run.Game.gameStarted);
+        var game = run.Game;
+        Confirm();
+        Assert.Equal((true, false), (game.gameStarted, game.IsDestroyed));
+
+        run.End();
+        Confirm();
+        Assert.True(game.IsDestroyed);
+        Assert.Equal(MiniGameTestScene.Name, SceneManager.ActiveSceneName);
+
+        Confirm();
+        run.End();
+        Tap(run, gamepad ? () => run.Input.PressButton(GamepadButton.East) : () => run.Input.PressKey(Key.Escape),
+            gamepad ? () => run.Input.ReleaseButton(GamepadButton.East) : () => run.Input.ReleaseKey(Key.Escape));
+        Assert.Equal("Game", SceneManager.ActiveSceneName);
+    }
+
+    private static void Tap(MiniGameRun run, Action press, Action release)
+    {
+        press();
         run.Host.Frame();
-        run.Input.ReleaseKey(Key.Escape);
+        release();
         run.Host.Frame();
     }
+
+    private static void PressEscape(MiniGameRun run) => Tap(run, () => run.Input.PressKey(Key.Escape), () => run.Input.ReleaseKey(Key.Escape));
 }
