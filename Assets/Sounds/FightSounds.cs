@@ -52,7 +52,7 @@ internal static class FightSounds
             float hz = Note.Hz(notes[i]);
             float length = i == notes.Length - 1 ? 0.4f : 0.12f;
             b.Tone(0.065f * i, length, hz, hz, 0.28f, new Envelope(0.005f, 0.08f, 0.4f, 0.05f), Waveform.Square,
-                lowPassHz: 3500f, duty: 0.3f);
+                lowPassHz: 2800f, duty: 0.3f);
             b.Tone(0.065f * i, length, hz * 2f, hz * 2f, 0.12f, Envelope.Pluck(length, 0.003f));
         }
         b.Tone(0f, 0.45f, 300f, 1200f, 0.15f, new Envelope(0.02f, 0.1f, 0.7f, 0.1f), Waveform.Triangle);
@@ -70,8 +70,8 @@ internal static class FightSounds
         var b = new SoundBuffer(0.85f);
         var envelope = new Envelope(0.02f, 0.1f, 0.8f, 0.2f);
         b.Tone(0f, 0.8f, fromHz, toHz, 0.45f, envelope, Waveform.Triangle, vibratoHz: 11f, vibratoSemitones: 1.2f);
-        b.Tone(0f, 0.8f, fromHz * 1.5f, toHz * 1.5f, 0.15f, envelope, Waveform.Square, vibratoHz: 11f,
-            vibratoSemitones: 1.2f, lowPassHz: 1800f);
+        b.Tone(0f, 0.8f, fromHz * 1.5f, toHz * 1.5f, 0.1f, envelope, Waveform.Square, vibratoHz: 11f,
+            vibratoSemitones: 1.2f, lowPassHz: 2000f);
         return b.ToOneShot(name, 0.7f);
     }
 }

@@ -43,8 +43,8 @@ public static class Instruments
     public static void Pad(SoundBuffer b, float t, float hz, float length, float amplitude)
     {
         var envelope = new Envelope(Math.Min(0.3f, length / 3), 0.2f, 0.8f, Math.Min(0.4f, length / 3));
-        b.Tone(t, length, hz * 0.997f, hz * 0.997f, amplitude * 0.5f, envelope, Waveform.Saw, lowPassHz: 1100f);
-        b.Tone(t, length, hz * 1.003f, hz * 1.003f, amplitude * 0.5f, envelope, Waveform.Saw, lowPassHz: 1100f, phase: 0.37f);
+        b.Tone(t, length, hz * 0.997f, hz * 0.997f, amplitude * 0.5f, envelope, Waveform.Triangle);
+        b.Tone(t, length, hz * 1.003f, hz * 1.003f, amplitude * 0.5f, envelope, Waveform.Triangle, phase: 0.37f);
     }
 
     public static void Kick(SoundBuffer b, float t, float amplitude)

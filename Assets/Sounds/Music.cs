@@ -79,7 +79,7 @@ internal static class Music
         string[] notes = ["C5", "E5", "G5", "C6", "E6", "G6", "C7"];
         for (int i = 0; i < notes.Length; i++) Instruments.Bell(b, 0.07f * i, Note.Hz(notes[i]), 0.7f, 0.22f);
         b.Tone(0f, 0.9f, 260f, 1040f, 0.25f, new Envelope(0.2f, 0.3f, 0.6f, 0.35f), Waveform.Triangle, curve: 0.8f);
-        b.Noise(0.1f, 1.2f, 0.12f, new Envelope(0.3f, 0.5f, 0.4f, 0.4f), FilterShape.HighPass, 6000f, 9000f, seed: 211);
+        b.Noise(0.1f, 1.2f, 0.03f, new Envelope(0.3f, 0.5f, 0.4f, 0.4f), FilterShape.BandPass, 5000f, 8000f, 2f, seed: 211);
         return b.ToOneShot("Revive", 0.75f);
     }
 

@@ -89,12 +89,13 @@ internal static class RaceSounds
     /// <summary>A bright two-note "ding-ding".</summary>
     public static AudioClip Coin()
     {
-        var b = new SoundBuffer(0.5f);
+        var b = new SoundBuffer(0.55f);
         float low = Note.Hz("B5"), high = Note.Hz("E6");
-        b.Tone(0f, 0.08f, low, low, 0.3f, Envelope.Gate(0.003f), Waveform.Square, lowPassHz: 4000f);
-        b.Tone(0f, 0.08f, low * 2f, low * 2f, 0.1f, Envelope.Gate(0.003f));
-        b.Tone(0.075f, 0.4f, high, high, 0.3f, Envelope.Pluck(0.4f, 0.003f), Waveform.Square, lowPassHz: 4000f);
-        b.Tone(0.075f, 0.4f, high * 2f, high * 2f, 0.12f, Envelope.Pluck(0.3f, 0.003f));
+        b.Tone(0f, 0.08f, low, low, 0.4f, Envelope.Gate(0.003f), Waveform.Triangle);
+        b.Tone(0f, 0.08f, low * 2f, low * 2f, 0.12f, Envelope.Gate(0.003f));
+        b.Tone(0.075f, 0.45f, high, high, 0.4f, Envelope.Pluck(0.45f, 0.003f), Waveform.Triangle);
+        b.Tone(0.075f, 0.35f, high * 2f, high * 2f, 0.15f, Envelope.Pluck(0.35f, 0.003f));
+        b.Tone(0.075f, 0.2f, high * 3f, high * 3f, 0.05f, Envelope.Pluck(0.2f, 0.002f));
         return b.ToOneShot("Coin", 0.7f);
     }
 

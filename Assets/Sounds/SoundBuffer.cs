@@ -23,25 +23,28 @@ public sealed class SoundBuffer
 
     /// <summary>Adds a tone whose pitch glides from <paramref name="fromHz"/> to <paramref name="toHz"/>
     /// (evenly in pitch; <paramref name="curve"/> above 1 glides late, below 1 early), with optional vibrato
-    /// and a low-pass on the wave.</summary>
+    /// and a two-pole low-pass on the wave.</summary>
     public void Tone(float start, float length, float fromHz, float toHz, float amplitude, Envelope envelope,
         Waveform wave = Waveform.Sine, float curve = 1f, float vibratoHz = 0f, float vibratoSemitones = 0f,
         float lowPassHz = 0f, float duty = 0.5f, float phase = 0f)
     {
         var oscillator = new Oscillator(wave, phase) { Duty = duty };
         var filter = new OnePole();
+        var filter2 = new OnePole();
         var (first, count) = Span(start, length);
         float ratio = toHz / fromHz;
         bool glides = ratio != 1f;
+        var level = new EnvelopeCursor(envelope, length, Rate);
+        float dt = 1f / Rate;
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)Rate;
+            float t = i * dt;
             float hz = glides ? fromHz * MathF.Pow(ratio, MathF.Pow(t / length, curve)) : fromHz;
             if (vibratoSemitones != 0f)
                 hz *= MathF.Pow(2f, vibratoSemitones / 12f * MathF.Sin(2f * MathF.PI * vibratoHz * t));
             float x = oscillator.Next(hz, Rate);
-            if (lowPassHz > 0f) x = filter.LowPass(x, lowPassHz, Rate);
-            Samples[first + i] += x * amplitude * envelope.Level(t, length);
+            if (lowPassHz > 0f) x = filter2.LowPass(filter.LowPass(x, lowPassHz, Rate), lowPassHz, Rate);
+            Samples[first + i] += x * amplitude * level.Next();
         }
     }
 
@@ -54,12 +57,12 @@ public sealed class SoundBuffer
         var filter = new Biquad();
         var (first, count) = Span(start, length);
         float ratio = toHz / fromHz;
+        var level = new EnvelopeCursor(envelope, length, Rate);
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)Rate;
             if (i % FilterUpdate == 0)
             {
-                float hz = fromHz * MathF.Pow(ratio, t / length);
+                float hz = fromHz * MathF.Pow(ratio, i / (float)Rate / length);
                 switch (shape)
                 {
                     case FilterShape.LowPass: filter.SetLowPass(hz, q, Rate); break;
@@ -73,7 +76,7 @@ public sealed class SoundBuffer
                 NoiseColor.Brown => noise.Brown(),
                 _ => noise.White(),
             };
-            Samples[first + i] += filter.Process(x) * amplitude * envelope.Level(t, length);
+            Samples[first + i] += filter.Process(x) * amplitude * level.Next();
         }
     }
 

@@ -24,6 +24,7 @@ public static class VoiceSynth
         int first = Math.Max(0, (int)(start * rate));
         int count = Math.Min((int)(length * rate), buffer.Samples.Length - first);
         float jitter = 0f;
+        var level = new EnvelopeCursor(envelope, length, rate);
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)rate;
@@ -42,7 +43,7 @@ public static class VoiceSynth
             hz *= MathF.Pow(2f, (vibratoSemitones * MathF.Sin(2f * MathF.PI * vibratoHz * t) + jitter) / 12f);
             float source = tilt.LowPass(buzz.Next(hz, rate), 2400f, rate) + breath * noise.White();
             float voiced = f1.Process(source) + 0.55f * f2.Process(source) + 0.22f * f3.Process(source);
-            buffer.Samples[first + i] += voiced * amplitude * envelope.Level(t, length);
+            buffer.Samples[first + i] += voiced * amplitude * level.Next();
         }
     }
 
