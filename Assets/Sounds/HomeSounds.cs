@@ -61,13 +61,14 @@ internal static class HomeSounds
         var gate = Envelope.Gate(0f);
         b.Noise(0f, b.Seconds, 0.35f, gate, FilterShape.BandPass, 3200f, 3200f, 0.5f, NoiseColor.Pink, seed: 21);
         b.Noise(0f, b.Seconds, 0.25f, gate, FilterShape.LowPass, 700f, 700f, 0.6f, NoiseColor.Pink, seed: 22);
-        b.Noise(0f, b.Seconds, 0.08f, gate, FilterShape.HighPass, 8000f, 8000f, 0.6f, seed: 23);
+        b.Noise(0f, b.Seconds, 0.03f, gate, FilterShape.HighPass, 7000f, 7000f, 0.6f, seed: 23);
         var random = new Noise(24);
         for (float t = 0.02f; t < loop + fade - 0.1f; t += random.Range(0.02f, 0.07f))
         {
             float hz = random.Range(1500f, 4200f);
             b.Tone(t, 0.03f, hz, hz * 1.5f, random.Range(0.03f, 0.09f), Envelope.Pluck(0.03f, 0.002f), curve: 1.5f);
         }
+        b.Filter(FilterShape.LowPass, 10000f);
         return b.CrossfadedLoop(loop, fade).ToLoop("WaterLoop", 0.5f);
     }
 
