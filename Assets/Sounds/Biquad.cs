@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>A second-order filter (the usual cookbook low-pass, high-pass, band-pass and peak shapes).</summary>
+/// <summary>A second-order filter (the usual cookbook low-pass, high-pass and band-pass shapes).</summary>
 public struct Biquad
 {
     float b0, b1, b2, a1, a2;
@@ -44,13 +44,6 @@ public struct Biquad
     {
         var (cos, alpha) = Prepare(hz, q, rate);
         Set(alpha, 0, -alpha, 1 + alpha, -2 * cos, 1 - alpha);
-    }
-
-    public void SetPeak(float hz, float q, float gainDb, int rate)
-    {
-        var (cos, alpha) = Prepare(hz, q, rate);
-        float a = MathF.Pow(10f, gainDb / 40f);
-        Set(1 + alpha * a, -2 * cos, 1 - alpha * a, 1 + alpha / a, -2 * cos, 1 - alpha / a);
     }
 
     public float Process(float x)

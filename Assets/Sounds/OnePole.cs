@@ -1,7 +1,6 @@
 namespace Game;
 
-/// <summary>A one-pole low-pass whose cutoff may move every sample; its high-pass is what the low-pass
-/// leaves out.</summary>
+/// <summary>A one-pole low-pass whose cutoff may move every sample.</summary>
 public struct OnePole
 {
     float state;
@@ -18,6 +17,4 @@ public struct OnePole
         state += coefficient * (x - state);
         return state;
     }
-
-    public float HighPass(float x, float hz, int rate) => x - LowPass(x, hz, rate);
 }

@@ -34,8 +34,6 @@ public sealed class AudioMixer
 
     internal Lock Sync { get; } = new();
 
-    public int VoiceCount => voices.Length;
-
     public float MasterVolume
     {
         get => masterVolume;
