@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// The software mixer: a fixed pool of voices, each reading a clip at its bus's pitch with linear interpolation,
+/// The software mixer: a fixed pool of voices, each reading a clip at its bus's pitch with cubic interpolation,
 /// summed into one interleaved stereo float stream at 48000 Hz, with each bus's reverb added wet over dry.
 /// The game's thread starts and changes voices through <see cref="MixerBus"/>; <see cref="Mix"/> runs on the
 /// output device's thread (or the frame loop's when headless). Each block copies the game's settings under a
@@ -33,8 +33,6 @@ public sealed class AudioMixer
     }
 
     internal Lock Sync { get; } = new();
-
-    public int VoiceCount => voices.Length;
 
     public float MasterVolume
     {
@@ -270,8 +268,9 @@ public sealed class AudioMixer
         }
     }
 
-    // Both return true when a one-shot voice has run off the end of its clip.
-    static bool RenderMono(ref VoiceState state, Span<float> block, int frames)
+    // Both return true when a one-shot voice has run off the end of its clip. They interpolate between four
+    // frames (Catmull-Rom); frames beyond the ends are the loop's other end, or silence.
+    static unsafe bool RenderMono(ref VoiceState state, Span<float> block, int frames)
     {
         float[] data = state.Data;
         float[]? send = state.Send;
@@ -281,27 +280,57 @@ public sealed class AudioMixer
         float gain = state.Gain;
         float step = (state.TargetGain - state.Gain) / frames;
         bool loop = state.Loop;
-        for (int n = 0; n < frames; n++)
+        fixed (float* samples = data, output = block)
+        fixed (float* sent = send)
         {
-            if (position >= length)
+            // At the mixer's own rate and on a frame, the samples are taken as they are.
+            if (rate == 1.0 && position == Math.Floor(position))
             {
-                if (!loop)
+                int i = (int)position;
+                for (int n = 0; n < frames; n++, i++)
                 {
-                    state.Position = position;
-                    return true;
+                    if (i >= length)
+                    {
+                        if (!loop)
+                        {
+                            state.Position = i;
+                            return true;
+                        }
+                        i = 0;
+                    }
+                    gain += step;
+                    float y = samples[i] * gain;
+                    output[2 * n] += y;
+                    output[2 * n + 1] += y;
+                    if (sent != null) sent[n] += y;
                 }
-                while (position >= length) position -= length;
+                state.Position = loop && i >= length ? 0 : i;
+                return false;
             }
-            int i = (int)position;
-            float frac = (float)(position - i);
-            float a = data[i];
-            float b = i + 1 < length ? data[i + 1] : loop ? data[0] : 0f;
-            gain += step;
-            float y = (a + (b - a) * frac) * gain;
-            block[2 * n] += y;
-            block[2 * n + 1] += y;
-            if (send is not null) send[n] += y;
-            position += rate;
+            for (int n = 0; n < frames; n++)
+            {
+                if (position >= length)
+                {
+                    if (!loop)
+                    {
+                        state.Position = position;
+                        return true;
+                    }
+                    while (position >= length) position -= length;
+                }
+                int i = (int)position;
+                float frac = (float)(position - i);
+                float y = i >= 1 && i + 2 < length
+                    ? Cubic(samples[i - 1], samples[i], samples[i + 1], samples[i + 2], frac)
+                    : Cubic(Frame(data, i - 1, 0, 1, length, loop), data[i], Frame(data, i + 1, 0, 1, length, loop),
+                        Frame(data, i + 2, 0, 1, length, loop), frac);
+                gain += step;
+                y *= gain;
+                output[2 * n] += y;
+                output[2 * n + 1] += y;
+                if (sent != null) sent[n] += y;
+                position += rate;
+            }
         }
         if (loop)
             while (position >= length) position -= length;
@@ -314,6 +343,7 @@ public sealed class AudioMixer
         float[] data = state.Data;
         float[]? send = state.Send;
         int length = state.Frames;
+        int channels = state.Channels;
         double position = state.Position;
         double rate = state.Rate;
         float gain = state.Gain;
@@ -332,13 +362,23 @@ public sealed class AudioMixer
             }
             int i = (int)position;
             float frac = (float)(position - i);
-            int j = i + 1 < length ? i + 1 : 0;
-            bool tail = i + 1 >= length && !loop;
-            float left = data[2 * i], right = data[2 * i + 1];
-            float nextLeft = tail ? 0f : data[2 * j], nextRight = tail ? 0f : data[2 * j + 1];
+            float l, r;
+            if (i >= 1 && i + 2 < length)
+            {
+                int k = i * channels;
+                l = Cubic(data[k - channels], data[k], data[k + channels], data[k + 2 * channels], frac);
+                r = Cubic(data[k - channels + 1], data[k + 1], data[k + channels + 1], data[k + 2 * channels + 1], frac);
+            }
+            else
+            {
+                l = Cubic(Frame(data, i - 1, 0, channels, length, loop), Frame(data, i, 0, channels, length, loop),
+                    Frame(data, i + 1, 0, channels, length, loop), Frame(data, i + 2, 0, channels, length, loop), frac);
+                r = Cubic(Frame(data, i - 1, 1, channels, length, loop), Frame(data, i, 1, channels, length, loop),
+                    Frame(data, i + 1, 1, channels, length, loop), Frame(data, i + 2, 1, channels, length, loop), frac);
+            }
             gain += step;
-            float l = (left + (nextLeft - left) * frac) * gain;
-            float r = (right + (nextRight - right) * frac) * gain;
+            l *= gain;
+            r *= gain;
             block[2 * n] += l;
             block[2 * n + 1] += r;
             if (send is not null) send[n] += 0.5f * (l + r);
@@ -348,6 +388,24 @@ public sealed class AudioMixer
             while (position >= length) position -= length;
         state.Position = position;
         return false;
+    }
+
+    static float Cubic(float before, float at, float next, float after, float t)
+    {
+        float c1 = 0.5f * (next - before);
+        float c2 = before - 2.5f * at + 2f * next - 0.5f * after;
+        float c3 = 0.5f * (after - before) + 1.5f * (at - next);
+        return ((c3 * t + c2) * t + c1) * t + at;
+    }
+
+    static float Frame(float[] data, int frame, int channel, int channels, int length, bool loop)
+    {
+        if (frame < 0 || frame >= length)
+        {
+            if (!loop) return 0f;
+            frame = ((frame % length) + length) % length;
+        }
+        return data[frame * channels + channel];
     }
 
     void ApplyMaster(Span<float> block, int frames, float target)

@@ -14,6 +14,4 @@ public static class AudioSettings
         get => AudioSystem.Mixer.Mute;
         set => AudioSystem.Mixer.Mute = value;
     }
-
-    public const int OutputSampleRate = AudioMixer.SampleRate;
 }

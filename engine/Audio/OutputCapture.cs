@@ -46,6 +46,4 @@ public sealed class OutputCapture
         for (long i = written - values; i < written; i++) peak = Math.Max(peak, MathF.Abs(ring[(int)(i % ring.Length)]));
         return peak;
     }
-
-    internal void Clear() => written = 0;
 }

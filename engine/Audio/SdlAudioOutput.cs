@@ -28,8 +28,6 @@ internal sealed unsafe class SdlAudioOutput : IDisposable
     /// <summary>The SDL driver in use ("pulseaudio", "alsa", "dummy", …).</summary>
     public string Driver { get; }
 
-    public bool Silent => Driver == "dummy";
-
     /// <summary>Opens the default device, else the dummy driver; null only if SDL itself will not start.</summary>
     public static SdlAudioOutput? Open(AudioMixer mixer)
     {

@@ -6,18 +6,6 @@ namespace Engine.Audio;
 /// <summary>Reads and writes WAV files.</summary>
 public static class WavFile
 {
-    /// <summary>Loads a WAV file as a clip with the file's channels and rate.</summary>
-    public static AudioClip Read(string path)
-    {
-        using var reader = new WaveFileReader(path);
-        var samples = ReadAll(reader.ToSampleProvider());
-        int channels = reader.WaveFormat.Channels;
-        var clip = AudioClip.Create(Path.GetFileNameWithoutExtension(path), Math.Max(1, samples.Length / channels),
-            channels, reader.WaveFormat.SampleRate, false);
-        clip.SetData(samples, 0);
-        return clip;
-    }
-
     /// <summary>Loads a WAV file as mono samples at <paramref name="frequency"/>, mixing its channels down and
     /// resampling as needed.</summary>
     public static float[] ReadMono(string path, int frequency)

@@ -100,4 +100,24 @@ public class MicrophoneTests
         Assert.False(Microphone.IsRecording(null));
         Assert.Equal(0, Microphone.GetPosition(null));
     }
+
+    // In a window run nothing drives frames of audio time, so the file microphone keeps its own pace.
+    [Fact]
+    public void InAWindowRunTheFileMicrophonePacesItselfInRealTime()
+    {
+        try
+        {
+            AudioSystem.BeginRun(new AudioRunOptions(Headless: false, MicrophoneFile: RampWav(16000)));
+            Microphone.Start(null, true, 15, 16000);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            Thread.Sleep(500);
+            int position = Microphone.GetPosition(null);
+            double expected = clock.Elapsed.TotalSeconds * 16000;
+            Assert.InRange(position, expected * 0.8 - 400, expected * 1.05 + 400);
+        }
+        finally
+        {
+            AudioSystem.EndRun();
+        }
+    }
 }

@@ -67,6 +67,26 @@ public class MixerTests
         Assert.Equal(440.0 * pitch, Frequency(left, 0, end), 440.0 * pitch * 0.01);
     }
 
+    // A clip at another rate or pitch comes out as the same wave, resampled smoothly.
+    [Theory]
+    [InlineData(16000, 1f)]
+    [InlineData(16000, 1.7f)]
+    [InlineData(22050, 0.7f)]
+    [InlineData(48000, 1.3f)]
+    public void ResampledTonesFollowTheIdealWave(int clipRate, float pitch)
+    {
+        var mixer = new AudioMixer();
+        var bus = mixer.CreateBus();
+        bus.Pitch = pitch;
+        bus.Play(Tone(700f, 1f, clipRate));
+        var left = Left(Render(mixer, Rate / 2));
+        for (int n = 10; n < left.Length; n++)
+        {
+            double ideal = 0.5 * Math.Sin(2 * Math.PI * 700.0 * pitch * n / Rate);
+            Assert.Equal(ideal, left[n], 0.002);
+        }
+    }
+
     [Fact]
     public void OneShotsMixOverEachOther()
     {
