@@ -25,6 +25,7 @@ public static class MiniGameKit
         game.pointsToShowAd = setup.PointsToShowAd;
         game.audioSource = root.AddComponent<AudioSource>();
         game.audioSource.PlayOnAwake = false;
+        game.coinsClip = SoundBank.Money;
 
         var canvas = Canvas("Canvas");
         var pause = canvas.GameObject.AddComponent<MiniGamePause>();

@@ -35,7 +35,7 @@ public class MiniGame : Behaviour
     /// <summary>The one-shot sounds of the whole mini-game play here.</summary>
     public AudioSource audioSource = null!;
 
-    public AudioClip? coinsClip;
+    public AudioClip coinsClip = null!;
 
     public bool gameStarted;
     public bool gameOver;
@@ -119,7 +119,7 @@ public class MiniGame : Behaviour
         SaveManager.SaveData.coins += coins;
         SaveManager.Save();
         duplicateButton.Interactable = false;
-        if (coinsClip != null) audioSource.PlayOneShot(coinsClip, 0.5f);
+        audioSource.PlayOneShot(coinsClip, 0.5f);
     }
 
     /// <summary>Plays again; a good score that was not doubled goes through an interstitial first.</summary>

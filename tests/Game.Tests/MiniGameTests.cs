@@ -116,9 +116,11 @@ public class MiniGameTests
         run.Press(game.duplicateButton);
         Assert.Equal(("+3", 23), (game.coinsText.Value, SaveManager.SaveData.coins));
 
+        Assert.False(game.audioSource.IsPlaying);
         game.DuplicateReward();
         Assert.Equal(("+6", 26), (game.coinsText.Value, SaveManager.SaveData.coins));
         Assert.False(game.duplicateButton.Interactable);
+        Assert.True(game.audioSource.IsPlaying);
 
         game.DuplicateReward();
         run.Press(game.duplicateButton);
