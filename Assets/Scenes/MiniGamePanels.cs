@@ -32,13 +32,13 @@ internal static class MiniGamePanels
     /// <summary>Title, goal, how to play with this device's controls, a tip and the start button.</summary>
     public static void Start(RectTransform canvas, MiniGame game, MiniGameSetup setup)
     {
-        var card = CardPanel(canvas, "Start", new Vector2(1120f, 800f)).RectTransform;
-        game.start = card.GameObject;
+        var (holder, card) = CardPanel(canvas, canvas, "Start", new Vector2(1120f, 800f));
+        game.start = holder.GameObject;
         Label(card, "Title", setup.Title, new Vector2(0f, 300f), new Vector2(1040f, 120f), 88, setup.Accent);
         Label(card, "Goal", setup.Goal, new Vector2(0f, 185f), new Vector2(1000f, 120f), 46, Ink);
         Label(card, "HowToPlay", "how_to_play", new Vector2(0f, 85f), new Vector2(1000f, 60f), 40, setup.Accent);
         if (Input.TouchSupported)
-            Label(card, "Touch", setup.Touch, new Vector2(0f, -20f), new Vector2(1000f, 130f), 40, Ink);
+            Label(card, "Touch", setup.Touch, new Vector2(0f, -40f), new Vector2(1000f, 130f), 40, Ink);
         else
         {
             Label(card, "Keys", setup.Keys, new Vector2(0f, 5f), new Vector2(1000f, 100f), 38, Ink);
@@ -52,8 +52,8 @@ internal static class MiniGamePanels
     /// <summary>Score and record, the coins won, the double-coins offer, play again and back.</summary>
     public static void End(RectTransform canvas, MiniGame game, MiniGameSetup setup)
     {
-        var card = CardPanel(canvas, "End", new Vector2(1040f, 900f)).RectTransform;
-        game.end = card.GameObject;
+        var (holder, card) = CardPanel(canvas, canvas, "End", new Vector2(1040f, 900f));
+        game.end = holder.GameObject;
         Label(card, "Title", "game_over", new Vector2(0f, 345f), new Vector2(980f, 120f), 88, setup.Accent);
         game.scoreText = Label(card, "Score", null, new Vector2(0f, 195f), new Vector2(980f, 170f), 54, Ink);
         Coin(card, new Vector2(-70f, 45f), 116f);
@@ -64,7 +64,7 @@ internal static class MiniGamePanels
             Key.Enter, GamepadButton.South);
         Shortcut(TextButton(card, "Back", "back", new Vector2(220f, -300f), new Vector2(400f, 136f), Secondary, game.Quit, 52),
             Key.Escape, GamepadButton.East);
-        card.GameObject.SetActive(false);
+        holder.GameObject.SetActive(false);
     }
 
     /// <summary>A dimmed screen with a card: resume or go back home.</summary>
@@ -72,14 +72,14 @@ internal static class MiniGamePanels
     {
         var backdrop = Stretched(canvas, "Pause");
         Panel(backdrop, Backdrop, 0f);
-        var card = CardPanel(backdrop, "Card", new Vector2(760f, 620f)).RectTransform;
+        var (holder, card) = CardPanel(canvas, backdrop, "Card", new Vector2(760f, 620f));
         Label(card, "Title", "paused", new Vector2(0f, 195f), new Vector2(700f, 120f), 84, setup.Accent);
         Shortcut(TextButton(card, "Resume", "resume", new Vector2(0f, 15f), new Vector2(500f, 136f), setup.Accent, pause.Resume),
             Key.Enter, GamepadButton.South);
         Shortcut(TextButton(card, "Back", "back", new Vector2(0f, -180f), new Vector2(500f, 136f), Secondary, game.Quit),
             Key.Backspace, GamepadButton.East);
         pause.panel = backdrop.GameObject;
-        pause.card = card;
+        pause.card = holder;
         backdrop.GameObject.SetActive(false);
     }
 }

@@ -69,9 +69,18 @@ internal static class Widgets
         return image;
     }
 
-    /// <summary>A card: the warm white panel the mini-game's messages sit on.</summary>
-    public static Image CardPanel(Transform parent, string name, Vector2 size) =>
-        Panel(Centred(parent, name, Vector2.Zero, size), Card, 56f, shadow: true);
+    /// <summary>
+    /// A card, the warm white panel the mini-game's messages sit on, inside a holder of the same size in the
+    /// middle of <paramref name="screen"/>: the holder pops in, the card shrinks to fit a small window.
+    /// </summary>
+    public static (RectTransform Holder, RectTransform Card) CardPanel(RectTransform screen, Transform parent, string name, Vector2 size)
+    {
+        var holder = Centred(parent, name, Vector2.Zero, size);
+        var card = Panel(Centred(holder, "Card", Vector2.Zero, size), Card, 56f, shadow: true).RectTransform;
+        var fit = card.GameObject.AddComponent<FitToScreen>();
+        fit.area = screen;
+        return (holder, card);
+    }
 
     /// <summary>A centred label filled from the text table by <paramref name="key"/> (none: the code writes it).</summary>
     public static Text Label(Transform parent, string name, string? key, Vector2 position, Vector2 size, int fontSize, Color color,

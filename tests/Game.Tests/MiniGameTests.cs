@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Game.Tests;
 
@@ -29,6 +31,37 @@ public class MiniGameTests
         run.Host.Run(0.2f);
         Assert.Equal((true, false), (game.end.ActiveSelf, game.gameCanvas.ActiveSelf));
         Assert.Equal((false, true), (game.gameStarted, game.gameOver));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void ThePanelsPopInAndFitTheWindow(int width, int height)
+    {
+        using var host = GameHost.Create(new() { ScreenWidth = width, ScreenHeight = height });
+        host.LoadScene(MiniGameTestScene.Name);
+        host.Frame();
+        var game = host.Find<TapGame>()!;
+        Assert.InRange(game.start.Transform.LocalScale.X, 0f, 0.2f);
+        host.Run(PopIn.Duration);
+        Assert.Equal(Vector3.One, game.start.Transform.LocalScale);
+        AssertOnScreen(game.start);
+
+        game.StartGame();
+        game.GameOver();
+        host.Frame();
+        Assert.InRange(game.end.Transform.LocalScale.X, 0f, 0.2f);
+        host.Run(PopIn.Duration);
+        AssertOnScreen(game.end);
+
+        void AssertOnScreen(GameObject panel)
+        {
+            var card = ((RectTransform)panel.Transform.GetChild(0)).WorldRect;
+            Assert.True(card.XMin >= 0f && card.YMin >= 0f && card.XMax <= width && card.YMax <= height, $"{panel.Name} at {card}");
+            Assert.True(card.Width >= 0.4f * width, $"{panel.Name} is only {card.Width} wide");
+        }
     }
 
     [Fact]
