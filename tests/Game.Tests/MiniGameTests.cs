@@ -236,19 +236,33 @@ public class MiniGameTests
     }
 
     [Fact]
-    public void SteadyFramesOfPlayAllocateNothing()
+    public void SteadyFramesAllocateNothingBeforeDuringOrAfterPlay()
     {
-        using var run = new MiniGameRun().Started();
+        using var run = new MiniGameRun();
+        run.Host.Run(1f);
+        Assert.Equal(0, AllocatedOver(60, _ => run.Host.Frame()));
+
+        run.Started();
         run.Input.Touch(1, 300f, 300f, TouchPhase.Began);
         run.Host.Run(1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        Assert.Equal(0, AllocatedOver(120, i =>
         {
             run.Input.Touch(1, 300f + i, 300f + i % 7, TouchPhase.Moved);
             run.Host.Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.True(run.Controller.Horizontal > 0.9f);
+
+        run.Input.Touch(1, 420f, 300f, TouchPhase.Ended);
+        run.End();
+        run.Host.Run(1f);
+        Assert.Equal(0, AllocatedOver(60, _ => run.Host.Frame()));
+    }
+
+    private static long AllocatedOver(int frames, Action<int> frame)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) frame(i);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Theory]
