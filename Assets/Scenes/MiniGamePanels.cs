@@ -70,7 +70,7 @@ internal static class MiniGamePanels
     /// <summary>A dimmed screen with a card: resume or go back home.</summary>
     public static void Pause(RectTransform canvas, MiniGame game, MiniGamePause pause, MiniGameSetup setup)
     {
-        var backdrop = Stretched(canvas, "Pause");
+        var backdrop = Stretched(canvas, "PausePanel");
         Panel(backdrop, Backdrop, 0f);
         var (holder, card) = CardPanel(canvas, backdrop, "Card", new Vector2(760f, 620f));
         Label(card, "Title", "paused", new Vector2(0f, 195f), new Vector2(700f, 120f), 84, setup.Accent);

@@ -46,5 +46,7 @@ public static class MiniGameTestScene
         Widgets.Panel(ball, new Color(1f, 0.62f, 0.7f), 60f, shadow: true).RaycastTarget = false;
         ball.SetSiblingIndex(0);
         game.ball = ball;
+        game.ballSpeed = 700f;
+        game.ballRange = new Vector2(860f, 420f);
     }
 }

@@ -79,6 +79,7 @@ internal static class Widgets
         var card = Panel(Centred(holder, "Card", Vector2.Zero, size), Card, 56f, shadow: true).RectTransform;
         var fit = card.GameObject.AddComponent<FitToScreen>();
         fit.area = screen;
+        fit.margin = 24f;
         return (holder, card);
     }
 

@@ -8,7 +8,7 @@ namespace Game;
 public sealed class FitToScreen : Behaviour
 {
     public RectTransform area = null!;
-    public float margin = 24f;
+    public float margin;
 
     protected override void Update()
     {

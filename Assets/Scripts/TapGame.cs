@@ -10,10 +10,10 @@ namespace Game;
 public sealed class TapGame : MiniGame
 {
     public RectTransform ball = null!;
-    public float ballSpeed = 700f;
+    public float ballSpeed;
 
     /// <summary>How far the ball may go from the centre of the screen, in canvas units.</summary>
-    public Vector2 ballRange = new(860f, 420f);
+    public Vector2 ballRange;
 
     protected override void Update()
     {

@@ -123,6 +123,42 @@ public class MiniGameTests
         Assert.Equal(after, run.Game.Record);
     }
 
+    /// <summary>A game that keeps its record in the save record, as the real ones do.</summary>
+    private sealed class SavedRecordGame : MiniGame
+    {
+        public override int Record
+        {
+            get => SaveManager.SaveData.jetskiRecord;
+            set => SaveManager.SaveData.jetskiRecord = value;
+        }
+    }
+
+    [Fact]
+    public void ANewBestIsStoredThroughTheRecordSlotAndShownByTheNextGame()
+    {
+        using var host = GameHost.WithScene(_ => MiniGameKit.Build<SavedRecordGame>(new MiniGameSetup
+        {
+            Title = "jetski_title", Goal = "jetski_goal", Keys = "jetski_keys", Gamepad = "jetski_gamepad", Touch = "jetski_touch",
+        }));
+        host.Frame();
+        var game = host.Find<SavedRecordGame>()!;
+        game.StartGame();
+        game.AddPoint(4);
+        game.GameOverDelayed(1f);
+        host.Run(1.1f);
+        Assert.Equal(("Points: 4\nBest: 0", 4), (game.scoreText.Value, SaveManager.SaveData.jetskiRecord));
+        Assert.Contains("\"jetskiRecord\":4", Engine.Storage.Prefs.GetString(SaveManager.Key));
+
+        SceneManager.LoadScene("Test");
+        host.Frame();
+        game = host.Find<SavedRecordGame>()!;
+        game.StartGame();
+        game.AddPoint();
+        game.GameOverDelayed(1f);
+        host.Run(1.1f);
+        Assert.Equal(("Points: 1\nBest: 4", 4), (game.scoreText.Value, SaveManager.SaveData.jetskiRecord));
+    }
+
     [Fact]
     public void TheEndTextIsInTheDeviceLanguage()
     {
