@@ -3,6 +3,7 @@ using Bench;
 var benchmarks = new Dictionary<string, Action>
 {
     ["save"] = SaveBench.Run,
+    ["ui"] = UIBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
