@@ -1,18 +1,12 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
 
 public class ImageTests
 {
-    private sealed class FakeTexture(int width, int height) : IUITexture
-    {
-        public int Width => width;
-        public int Height => height;
-        public uint GetNativeHandle() => throw new InvalidOperationException("no GPU in tests");
-    }
-
     [Theory]
     [InlineData(0.25f, 0.25f)]
     [InlineData(-0.5f, 0f)]
@@ -34,7 +28,7 @@ public class ImageTests
     {
         using var host = TestHost.WithScene(_ => UIKit.Element<Image>(UIKit.Canvas(), "bar", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 40f)));
         var bar = host.Find<Image>()!;
-        bar.Sprite = new Sprite(new FakeTexture(256, 64), new Rect(0f, 32f, 200f, 32f), Vector4.Zero);
+        bar.Sprite = new Sprite(new Texture2D(256, 64), new Rect(0f, 32f, 200f, 32f), Vector4.Zero);
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.5f;
         Assert.Equal(new Rect(0f, 32f, 100f, 32f), bar.SourceRect);
@@ -51,7 +45,7 @@ public class ImageTests
     {
         using var host = TestHost.WithScene(_ => UIKit.Element<Image>(UIKit.Canvas(), "icon", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f)));
         var icon = host.Find<Image>()!;
-        icon.Sprite = Sprite.Create(new FakeTexture(textureWidth, textureHeight));
+        icon.Sprite = Sprite.Create(new Texture2D(textureWidth, textureHeight));
         icon.PreserveAspect = true;
         Assert.Equal(new Rect(x, y, width, height), icon.DrawRect);
     }
