@@ -70,20 +70,33 @@ internal sealed class RaylibUIDrawer : IUIDrawer
         }
     }
 
-    private void DrawShadow(Image image, ScreenQuad quad, float radius, float scale, float alpha)
+    private static void DrawShadow(Image image, ScreenQuad quad, float radius, float scale, float alpha)
     {
         var bounds = quad.Bounds;
         var offset = image.ShadowOffset * scale;
         float soft = image.ShadowSoftness * scale;
         var shadow = image.ShadowColor;
+        // Under an opaque panel only a band around its edge shows: fill just that band (fill rate is dear in software).
+        bool opaque = alpha >= 0.999f;
+        float hidden = MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) + 2f;
         // Layers from wide and faint to tight: their overlaps build a soft edge.
         for (int k = ShadowLayers; k >= 1; k--)
         {
             float grow = soft * k / ShadowLayers;
             var layer = new Rectangle(bounds.X + offset.X - grow * 0.5f, bounds.Y - offset.Y - grow * 0.5f,
                 bounds.Width + grow, bounds.Height + grow);
-            var c = shadow with { A = shadow.A * alpha / ShadowLayers };
-            DrawRounded(layer, radius + grow * 0.5f, c.ToRaylib());
+            var c = (shadow with { A = shadow.A * alpha / ShadowLayers }).ToRaylib();
+            float outerRadius = radius + grow * 0.5f;
+            float band = grow * 0.5f + hidden;
+            if (!opaque || band * 2f >= MathF.Min(layer.Width, layer.Height))
+            {
+                DrawRounded(layer, outerRadius, c);
+                continue;
+            }
+            var inner = new Rectangle(layer.X + band, layer.Y + band, layer.Width - band * 2f, layer.Height - band * 2f);
+            float innerRadius = MathF.Max(0f, outerRadius - band);
+            float shorter = MathF.Min(inner.Width, inner.Height);
+            Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp(innerRadius * 2f / shorter, 0f, 1f), CornerSegments, band, c);
         }
     }
 
