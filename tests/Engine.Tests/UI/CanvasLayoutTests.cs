@@ -108,6 +108,22 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void ASizeCanBeSetWhateverTheAnchorsSpan()
+    {
+        Image bar = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            var canvas = UIKit.Canvas();
+            bar = UIKit.Stretched<Image>(canvas, "bar");
+            bar.Rect().AnchorMax = new Vector2(0.5f, 1f);
+        }, UIKit.Window(1920, 1080));
+        bar.Rect().SetSizeWithCurrentAnchors(0, 300f);
+        bar.Rect().SetSizeWithCurrentAnchors(1, 50f);
+        Assert.Equal(new Vector2(300f, 50f), bar.Rect().Size);
+        Assert.Equal(new Vector2(-660f, -1030f), bar.Rect().SizeDelta);
+    }
+
+    [Fact]
     public void ScaleShrinksTheRectAboutItsPivot()
     {
         Image panel = null!;
