@@ -33,9 +33,20 @@ internal sealed class RaylibUIDrawer : IUIDrawer
 
         float scale = quad.Size.X / MathF.Max(image.DrawRect.Width, 1e-6f);
         float radius = image.CornerRadius * scale;
-        if (image.ShadowColor.A > 0f) DrawShadow(image, quad, radius, scale, color.A);
-        if (radius > 0f && quad.Upright) DrawRounded(quad.Bounds, radius, color.ToRaylib());
-        else Raylib.DrawRectanglePro(quad.Destination, quad.Origin, quad.Rotation, color.ToRaylib());
+        // A turned panel is drawn upright about its centre inside a turned frame.
+        bool turned = !quad.Upright;
+        var bounds = quad.Bounds;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(quad.Centre.X, quad.Centre.Y, 0f);
+            Rlgl.Rotatef(quad.Rotation, 0f, 0f, 1f);
+            bounds = new Rectangle(-quad.Size.X * 0.5f, -quad.Size.Y * 0.5f, quad.Size.X, quad.Size.Y);
+        }
+        if (image.ShadowColor.A > 0f) DrawShadow(image, bounds, radius, scale, color.A);
+        if (radius > 0f) DrawRounded(bounds, radius, color.ToRaylib());
+        else Raylib.DrawRectangleRec(bounds, color.ToRaylib());
+        if (turned) Rlgl.PopMatrix();
     }
 
     public void DrawRawImage(RawImage image, Maths.Color color)
@@ -70,9 +81,8 @@ internal sealed class RaylibUIDrawer : IUIDrawer
         }
     }
 
-    private static void DrawShadow(Image image, ScreenQuad quad, float radius, float scale, float alpha)
+    private static void DrawShadow(Image image, Rectangle bounds, float radius, float scale, float alpha)
     {
-        var bounds = quad.Bounds;
         var offset = image.ShadowOffset * scale;
         float soft = image.ShadowSoftness * scale;
         var shadow = image.ShadowColor;
