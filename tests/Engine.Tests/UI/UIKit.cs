@@ -29,7 +29,7 @@ internal static class UIKit
         rect.AnchorMin = rect.AnchorMax = anchor;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
-        return go.AddComponent<T>();
+        return go.GetComponent<T>() ?? go.AddComponent<T>();
     }
 
     /// <summary>An element covering its parent.</summary>
@@ -39,7 +39,7 @@ internal static class UIKit
         var rect = go.AddComponent<RectTransform>();
         rect.SetParent(parent.Transform, false);
         rect.Stretch();
-        return go.AddComponent<T>();
+        return go.GetComponent<T>() ?? go.AddComponent<T>();
     }
 
     public static RectTransform Rect(this Component component) => (RectTransform)component.Transform;
