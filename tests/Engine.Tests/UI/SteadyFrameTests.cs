@@ -22,6 +22,8 @@ public class SteadyFrameTests
         using var host = TestHost.WithScene(_ =>
         {
             var canvas = UIKit.Canvas();
+            var store = UIKit.Element<GridLayoutGroup>(canvas, "store", Vector2.One, new Vector2(-300f, -300f), new Vector2(500f, 500f));
+            for (int i = 0; i < 8; i++) UIKit.Element<Image>(store, "entry", Vector2.Zero, Vector2.Zero, Vector2.One);
             for (int i = 0; i < 20; i++)
             {
                 var image = UIKit.Element<Image>(canvas, $"button {i}", new Vector2(0.05f * i, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
