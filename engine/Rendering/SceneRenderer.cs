@@ -41,8 +41,6 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
     private readonly Material alphaParticles = ParticleMaterial(BlendMode.Alpha);
     private readonly Material additiveParticles = ParticleMaterial(BlendMode.Additive);
 
-    internal IGraphicsDevice Device => device;
-
     public void RenderFrame()
     {
         device.BeginFrame();
