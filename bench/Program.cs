@@ -2,6 +2,7 @@ using Bench;
 
 var benchmarks = new Dictionary<string, Action>
 {
+    ["showcase"] = () => ShowcaseBench.Run(args),
     ["save"] = SaveBench.Run,
     ["ui"] = UIBench.Run,
 };
