@@ -2,8 +2,10 @@ using Bench;
 
 var benchmarks = new Dictionary<string, Action>
 {
+    ["showcase"] = () => ShowcaseBench.Run(args),
     ["save"] = SaveBench.Run,
     ["mixer"] = MixerBench.Run,
+    ["ui"] = UIBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -11,16 +11,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private int sortOrder;
-
     internal int RegistrationOrder;
 
     /// <summary>Higher draws later, over lower ones, and is hit first.</summary>
-    public int SortOrder
-    {
-        get => sortOrder;
-        set => sortOrder = value;
-    }
+    public int SortOrder { get; set; }
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 

@@ -25,7 +25,7 @@ public sealed class PointerEventData
     /// <summary>The object that took the press, if any.</summary>
     public GameObject? PointerPress { get; internal set; }
 
-    /// <summary>The topmost element under the pointer when the event was raised, if any.</summary>
+    /// <summary>The topmost element under the pointer at its last press or release, if any.</summary>
     public RaycastResult? PointerCurrentRaycast { get; internal set; }
 
     public bool IsPressed { get; internal set; }

@@ -65,7 +65,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The colour of a glyph's markup run, or the label's own.</summary>
-    internal Color RunColor(int run, Color own) => run >= 0 && runs[run].Color is { } c ? c with { A = c.A * own.A } : own;
+    internal Color RunColor(int run, Color own) => run >= 0 && Runs[run].Color is { } c ? c with { A = c.A * own.A } : own;
 
     private void Parse()
     {

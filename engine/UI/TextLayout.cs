@@ -23,7 +23,6 @@ internal sealed class TextLayout
     /// <summary>The widest line, trailing spaces left out.</summary>
     internal float Width { get; private set; }
     internal float Height { get; private set; }
-    internal float LineHeight { get; private set; }
 
     internal void Update(string text, IReadOnlyList<TextRun> runs, Font font, float fontSize, float lineSpacing,
         TextAnchor alignment, HorizontalWrapMode wrap, Rect rect, IFontMetrics metrics)
@@ -101,8 +100,8 @@ internal sealed class TextLayout
         TextAnchor alignment, Rect rect, IFontMetrics metrics)
     {
         glyphs.Clear();
-        LineHeight = metrics.LineHeight(font, size) * lineSpacing;
-        Height = lines.Count * LineHeight;
+        float lineHeight = metrics.LineHeight(font, size) * lineSpacing;
+        Height = lines.Count * lineHeight;
         Width = 0f;
         int row = (int)alignment / 3, column = (int)alignment % 3;
         float top = row switch
@@ -124,7 +123,7 @@ internal sealed class TextLayout
                 _ => rect.XMax - line.Width,
             };
             // Each em box sits in the middle of its line.
-            float lineTop = top - k * LineHeight - (LineHeight - size) * 0.5f;
+            float lineTop = top - k * lineHeight - (lineHeight - size) * 0.5f;
             for (int i = line.Start; i < line.End;)
             {
                 int codepoint = CodepointAt(text, i, out int length);

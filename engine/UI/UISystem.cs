@@ -9,6 +9,7 @@ namespace Engine.UI;
 internal static class UISystem
 {
     private static readonly List<Canvas> canvases = new();
+    private static readonly List<GridLayoutGroup> layouts = new();
     private static int registrations;
     private static IUIDrawer? windowDrawer;
 
@@ -18,6 +19,7 @@ internal static class UISystem
     internal static void BeginRun()
     {
         canvases.Clear();
+        layouts.Clear();
         PointerRouter.Reset();
     }
 
@@ -29,6 +31,13 @@ internal static class UISystem
     }
 
     internal static void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal static void AddLayout(GridLayoutGroup layout)
+    {
+        if (!layouts.Contains(layout)) layouts.Add(layout);
+    }
+
+    internal static void RemoveLayout(GridLayoutGroup layout) => layouts.Remove(layout);
 
     /// <summary>After input is read and before Update: pointer down, up and click events.</summary>
     internal static void ProcessInput()
@@ -66,10 +75,11 @@ internal static class UISystem
         }
     }
 
-    /// <summary>Fits root canvases to the window and puts them in drawing order.</summary>
+    /// <summary>Fits root canvases to the window, arranges layout groups and puts the canvases in drawing order.</summary>
     private static void Prepare()
     {
         for (int i = 0; i < canvases.Count; i++) canvases[i].FitScreen();
+        for (int i = 0; i < layouts.Count; i++) layouts[i].Arrange();
         Sort();
     }
 

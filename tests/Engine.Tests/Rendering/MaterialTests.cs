@@ -22,13 +22,13 @@ public class MaterialTests
 
         var own = first.Material!;
         own.Color = Color.Blue;
-        own.EnableKeyword("NORMALMAP");
+        own.EnableKeyword("POISON");
 
         Assert.NotSame(shared, own);
         Assert.Same(own, first.Material);
         Assert.Same(own, first.SharedMaterial);
         Assert.Equal(Color.Red, shared.Color);
-        Assert.False(shared.IsKeywordEnabled("NORMALMAP"));
+        Assert.False(shared.IsKeywordEnabled("POISON"));
         Assert.Same(shared, second.SharedMaterial);
 
         first.SharedMaterial = shared;
@@ -85,6 +85,22 @@ public class MaterialTests
         Assert.True(material.IsKeywordEnabled("UNKNOWN"));
         material.DisableKeyword("GLOW");
         Assert.Equal(0, material.KeywordMask);
+    }
+
+    [Fact]
+    public void A_keyword_named_after_a_texture_is_on_while_the_texture_is_set()
+    {
+        var material = new Material(Shader.Standard);
+        var plain = material.KeywordMask;
+
+        material.MainTexture = new Texture2D(2, 2);
+        var textured = material.KeywordMask;
+        material.MainTexture = null;
+
+        Assert.Contains("#define MAINTEX", Shader.Standard.WithDefines(Shader.Standard.FragmentSource, textured));
+        Assert.DoesNotContain("#define", Shader.Standard.WithDefines(Shader.Standard.FragmentSource, plain));
+        Assert.Equal(plain, material.KeywordMask);
+        Assert.False(material.IsKeywordEnabled("MAINTEX"));
     }
 
     [Fact]

@@ -84,6 +84,25 @@ public class SceneRendererTests
     }
 
     [Fact]
+    public void What_lies_outside_the_view_is_not_drawn()
+    {
+        var device = new RecordingDevice();
+        var material = new Material(Shader.Standard);
+        using var host = Scene(device, () =>
+        {
+            Prop("ahead", new Vector3(0f, 0f, 5f), material);
+            Prop("behind", new Vector3(0f, 0f, -15f), material);
+            Prop("far left", new Vector3(-40f, 0f, 0f), material);
+            Prop("beyond the far plane", new Vector3(0f, 0f, 400f), material);
+            Prop("overlapping the edge", new Vector3(-11f, 0f, 0f), material);
+        });
+
+        host.Frame();
+
+        Assert.Equal(["overlapping the edge", "ahead"], device.Draws);
+    }
+
+    [Fact]
     public void A_skinned_mesh_follows_its_bones()
     {
         var device = new RecordingDevice();

@@ -10,9 +10,9 @@ internal static class AppProcess
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason =>
-        !OperatingSystem.IsLinux() ? "window tests run on Linux under X11"
-        : !HasDisplay && XvfbRun == null ? "no X display and no xvfb-run: install xvfb and xauth, or run under a desktop session"
-        : null;
+        PlatformSkipReason ?? (!HasDisplay && XvfbRun == null ? "no X display and no xvfb-run: install xvfb and xauth, or run under a desktop session" : null);
+
+    public static string? PlatformSkipReason => OperatingSystem.IsLinux() ? null : "window tests run on Linux under X11";
 
     public static string AppDll
     {

@@ -1,10 +1,10 @@
 namespace Engine.Tests.Window;
 
-/// <summary>A test that opens the app's window; skipped, with the reason, where no display can be had.</summary>
+/// <summary>A test that starts the app; skipped, with the reason, where it cannot run (no display for a window test).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute(bool needsDisplay = true)
     {
-        if (AppProcess.SkipReason is { } reason) Skip = reason;
+        if ((needsDisplay ? AppProcess.SkipReason : AppProcess.PlatformSkipReason) is { } reason) Skip = reason;
     }
 }

@@ -34,7 +34,7 @@ public class WindowTests
         Assert.True(blob.R > blob.G + 25 && blob.R > blob.B, $"blob is {blob}");
     }
 
-    [WindowFact]
+    [WindowFact(needsDisplay: false)]
     public void Without_a_display_the_app_says_so_in_one_line_and_exits_with_3()
     {
         var result = AppProcess.Run(["--scene", "Showcase", "--frames", "1"], display: false);
@@ -45,7 +45,7 @@ public class WindowTests
         Assert.Contains("display", lines[0]);
     }
 
-    [WindowFact]
+    [WindowFact(needsDisplay: false)]
     public void A_bad_option_prints_the_usage_and_exits_with_2()
     {
         var result = AppProcess.Run(["--frames", "many"], display: false);
