@@ -97,7 +97,8 @@ public sealed class Animator : Behaviour
         var bound = pose!;
         for (int l = 0; l < layers.Length; l++) layers[l].Step(dt, parameters);
         bound.BeginFrame();
-        for (int l = 0; l < layers.Length; l++) layers[l].Sample(bound, parameters, l);
+        for (int l = 0; l < layers.Length; l++)
+            if (l == 0 || layers[l].Weight > 0f) layers[l].Sample(bound, parameters, l);
         bound.Write();
     }
 
