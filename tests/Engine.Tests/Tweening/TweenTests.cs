@@ -105,6 +105,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void APunchRestartedMidwayAfterKillEndsOnTheScaleItRestartedFrom()
+    {
+        Transform button = null!;
+        using var host = TestHost.WithScene(_ => button = MakeObject());
+        var first = Tween.PunchScale(button, new Vector3(-0.25f), 0.175f).SetEase(Ease.OutBack);
+        host.Run(0.05f);
+
+        Tween.Kill(button);
+        host.Frame(); // the killed punch goes back to the pool, and the next punch reuses it
+        button.LocalScale = Vector3.One;
+        var second = Tween.PunchScale(button, new Vector3(-0.25f), 0.175f).SetEase(Ease.OutBack);
+        first.SetEase(Ease.Linear).OnComplete(() => button.LocalScale = Vector3.Zero); // a stale handle does nothing
+        host.Run(0.03f);
+        Assert.NotEqual(Vector3.One, button.LocalScale);
+        host.Run(0.2f);
+
+        Assert.False(first.IsActive);
+        Assert.False(second.IsActive);
+        Assert.Equal(Vector3.One, button.LocalScale);
+    }
+
+    [Fact]
     public void ATweenWhoseTargetIsDestroyedEndsQuietly()
     {
         Transform t = null!;
