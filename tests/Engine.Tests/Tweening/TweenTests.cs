@@ -143,6 +143,25 @@ public class TweenTests
     }
 
     [Fact]
+    public void AThrowingCallbackSurfacesInTestsAndTheOtherTweensRunOnUndisturbed()
+    {
+        Transform a = null!, b = null!, c = null!;
+        using var host = TestHost.WithScene(_ => { a = MakeObject("a"); b = MakeObject("b"); c = MakeObject("c"); });
+        var finished = new List<float>();
+        // c ends in the same frame as a, just before b is stepped and a throws.
+        Tween.Scale(c, 2f, 0.2f);
+        Tween.Scale(b, 2f, 1f).OnComplete(() => finished.Add(Time.GameTime));
+        Tween.Scale(a, 2f, 0.2f).OnComplete(() => throw new InvalidOperationException("game bug"));
+
+        Assert.Throws<InvalidOperationException>(() => host.Run(0.5f));
+        host.Run(1f);
+
+        Assert.Equal(new Vector3(2f), a.LocalScale);
+        Assert.Single(finished);
+        Assert.Equal(1f, finished[0], 0.05f);
+    }
+
+    [Fact]
     public void RealTimeTweensRunWhileGameTimeIsStopped()
     {
         Transform real = null!, game = null!;
