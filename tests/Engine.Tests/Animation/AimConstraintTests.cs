@@ -81,6 +81,26 @@ public class AimConstraintTests
     }
 
     [Fact]
+    public void WeightedSourcesPullTheAimTowardTheHeavierOne()
+    {
+        var (host, pet) = Build();
+        using var _ = host;
+        var head = pet.Body.Head.Position;
+        pet.Target.Position = head + new Vector3(-1f, 0f, 1f);
+        var other = new GameObject("Other").Transform;
+        other.Position = head + new Vector3(1f, 0f, 1f);
+        pet.HeadAim.AddSource(other);
+        host.Frame();
+        Assert.Equal(0f, pet.Body.HeadYaw, 0.1f);
+
+        pet.HeadAim.Sources[1] = new WeightedTransform(other, 3f);
+        host.Frame();
+        // Unit directions at -45 and +45 degrees, weighted 1 and 3.
+        float expected = MathF.Atan2(3f - 1f, 3f + 1f) * Rotation.Rad2Deg;
+        Assert.Equal(expected, pet.Body.HeadYaw, 0.1f);
+    }
+
+    [Fact]
     public void TheAngleLimitCapsTheTurnAndTheRigRestsWhileTheAnimatorIsOff()
     {
         var (host, pet) = Build();
