@@ -1,9 +1,10 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// An environment reverb at the mixer's rate: input tone control, a slowly modulated input delay, early
-/// reflections from a few taps, and a Freeverb-style late reverb (parallel damped combs into series all-passes,
-/// spread to stereo). Tuned by a <see cref="ReverbPreset"/>; processing allocates nothing.
+/// An environment reverb at the mixer's rate: an input high shelf for the high-frequency gain, a slowly
+/// modulated input delay, early reflections from a few taps, and a Freeverb-style late reverb (parallel damped
+/// combs into series all-passes, spread to stereo). Tuned by a <see cref="ReverbPreset"/>; processing allocates
+/// nothing.
 /// </summary>
 public sealed class ReverbEffect
 {
@@ -13,7 +14,10 @@ public sealed class ReverbEffect
     const int LineMask = LineLength - 1;
     const int ModLength = 1024;
     const int ModMask = ModLength - 1;
-    const float ToneCornerHz = 5000f;
+    // The input's high shelf has the preset's high-frequency gain here.
+    const float ToneReferenceHz = 5000f;
+    const float ShelfCornerHz = 2500f;
+    const float LowestShelfCornerHz = 1000f;
     const float DampingReferenceHz = 5000f;
     const float MidReferenceHz = 700f;
     const float MinMidGain = 0.9f;
@@ -55,8 +59,8 @@ public sealed class ReverbEffect
     int modWrite;
     float toneState;
     float toneCoefficient;
+    float toneShelf = 1f;
     float gain;
-    float gainHF;
     float reflectionsGain;
     float lateGain;
     int lateTap;
@@ -160,7 +164,7 @@ public sealed class ReverbEffect
             {
                 float x = input[n] * gain;
                 toneState += toneCoefficient * (x - toneState);
-                x = toneState + gainHF * (x - toneState);
+                x = toneState + toneShelf * (x - toneState);
                 if (modulated)
                 {
                     mod[modWrite] = x;
@@ -266,8 +270,9 @@ public sealed class ReverbEffect
     void Configure(ReverbPreset p)
     {
         gain = p.Gain;
-        gainHF = p.GainHF;
-        toneCoefficient = 1f - MathF.Exp(-2f * MathF.PI * ToneCornerHz / Rate);
+        var (tonePole, shelf) = HighShelf(p.GainHF, ToneReferenceHz);
+        toneCoefficient = 1f - tonePole;
+        toneShelf = shelf;
         reflectionsGain = p.ReflectionsGain;
         lateGain = p.LateReverbGain;
         allPassCoefficient = 0.25f + 0.35f * Math.Clamp(p.Diffusion, 0f, 1f);
@@ -300,14 +305,6 @@ public sealed class ReverbEffect
             if (allPassPosRight[a] >= allPassLengthRight[a]) allPassPosRight[a] = 0;
         }
 
-        for (int a = 0; a < AllPassLengths.Length; a++)
-        {
-            allPassLengthLeft[a] = Math.Max(8, (int)MathF.Round(AllPassLengths[a] * sizeScale));
-            allPassLengthRight[a] = allPassLengthLeft[a] + StereoSpread;
-            if (allPassPosLeft[a] >= allPassLengthLeft[a]) allPassPosLeft[a] = 0;
-            if (allPassPosRight[a] >= allPassLengthRight[a]) allPassPosRight[a] = 0;
-        }
-
         for (int t = 0; t < tapLeft.Length; t++)
         {
             tapLeft[t] = (int)MathF.Round((p.ReflectionsDelay + TapsLeft[t]) * Rate);
@@ -325,6 +322,33 @@ public sealed class ReverbEffect
 
         float longest = decay * Math.Max(1f, p.DecayHFRatio);
         tailFrames = (int)((1.5f * longest + p.ReflectionsDelay + p.LateReverbDelay + 0.05f) * Rate);
+    }
+
+    /// <summary>A one-pole low-pass (its pole) plus a share of what it removes (the shelf), whose gain at
+    /// <paramref name="hz"/> is <paramref name="target"/> and stays near it above. Where the shelf cannot reach
+    /// the target the corner moves down, but not below <see cref="LowestShelfCornerHz"/>, so the mids stay.</summary>
+    static (float Pole, float Shelf) HighShelf(float target, float hz)
+    {
+        if (target >= 0.9999f) return (0f, 1f);
+        float pole = 0f;
+        for (float corner = ShelfCornerHz; corner >= LowestShelfCornerHz; corner *= 0.8f)
+        {
+            pole = MathF.Exp(-2f * MathF.PI * corner / Rate);
+            var low = LowPassResponse(pole, hz);
+            double p = 1 - low.Real, m = p * p + low.Imaginary * low.Imaginary;
+            double discriminant = p * p - m * (1 - target * target);
+            if (discriminant < 0) continue;
+            double u = (p - Math.Sqrt(discriminant)) / m;
+            if (u <= 1) return (pole, (float)(1 - u));
+        }
+        return (pole, 0f);
+    }
+
+    // The response of y += (1 - pole)(x - y) at a frequency.
+    static System.Numerics.Complex LowPassResponse(float pole, float hz)
+    {
+        double w = 2 * Math.PI * hz / Rate;
+        return (1 - pole) / (1 - pole * System.Numerics.Complex.FromPolarCoordinates(1, -w));
     }
 
     static float OnePoleGain(float a, float hz)

@@ -19,6 +19,17 @@ public class ReverbDecayTests
         Assert.InRange(measured, preset.DecayTime * 0.9, preset.DecayTime * 1.1);
     }
 
+    // The voice's two presets also hold over the whole band, as an ear would judge them.
+    [Theory]
+    [InlineData("City")]
+    [InlineData("Psychotic")]
+    public void BroadbandDecayTimeOfTheVoicePresetsMatches(string name)
+    {
+        var preset = Find(name);
+        double measured = MeasureT60(ImpulseResponse(preset), bandHz: null);
+        Assert.InRange(measured, preset.DecayTime * 0.9, preset.DecayTime * 1.1);
+    }
+
     // At 5 kHz the decay time is scaled by the HF ratio.
     [Theory]
     [InlineData("City")]
@@ -47,12 +58,14 @@ public class ReverbDecayTests
         return output;
     }
 
-    // Schroeder backward integration of the stereo response's energy in one band, a line fitted from -5 to -35 dB.
-    static double MeasureT60(float[] output, double bandHz)
+    // Schroeder backward integration of the stereo response's energy (in one band, or all of it), with a line
+    // fitted from -5 to -35 dB.
+    static double MeasureT60(float[] output, double? bandHz)
     {
         int frames = output.Length / 2;
-        var left = BandPass(BandPass(BandPass(Channel(output, 0), bandHz), bandHz), bandHz);
-        var right = BandPass(BandPass(BandPass(Channel(output, 1), bandHz), bandHz), bandHz);
+        double[] Band(double[] x) => bandHz is { } hz ? BandPass(BandPass(BandPass(x, hz), hz), hz) : x;
+        var left = Band(Channel(output, 0));
+        var right = Band(Channel(output, 1));
         var energy = new double[frames];
         double total = 0;
         for (int n = frames - 1; n >= 0; n--)
