@@ -60,7 +60,7 @@ public static class MiniGameKit
     /// <summary>A screen canvas laid out for 1920 × 1080, matching width and height half and half.</summary>
     private static RectTransform Canvas(string name)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(name) { Layer = Layers.UI };
         var canvas = go.AddComponent<Canvas>();
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);

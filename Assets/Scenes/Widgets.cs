@@ -22,7 +22,7 @@ internal static class Widgets
     /// <summary>An empty rect at a point of its parent (anchors and pivot at <paramref name="anchor"/>).</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rect = new GameObject(name).AddComponent<RectTransform>();
+        var rect = new GameObject(name) { Layer = Layers.UI }.AddComponent<RectTransform>();
         rect.SetParent(parent, false);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
@@ -39,7 +39,7 @@ internal static class Widgets
     /// <summary>A rect over the whole parent.</summary>
     public static RectTransform Stretched(Transform parent, string name)
     {
-        var rect = new GameObject(name).AddComponent<RectTransform>();
+        var rect = new GameObject(name) { Layer = Layers.UI }.AddComponent<RectTransform>();
         rect.SetParent(parent, false);
         rect.Stretch();
         return rect;
