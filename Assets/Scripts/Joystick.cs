@@ -36,12 +36,12 @@ public class Joystick : Behaviour
 
     protected override void Awake() => busyFingers = new List<int>();
 
-    /// <summary>Offers one touch of this frame; the joystick takes it if it is free, in range and not taken.</summary>
+    /// <summary>Offers one touch of this frame; a shown, free joystick takes it if it is in range and not taken.</summary>
     public void Process(Touch touch)
     {
-        if (!IsFingerAvailable(touch)) return;
+        if (!IsActiveAndEnabled || !IsFingerAvailable(touch)) return;
         if (!IsInsideRange(touch.Position)) return;
-        if (currentTouch != -1 || !IsActiveAndEnabled) return;
+        if (currentTouch != -1) return;
         currentTouch = touch.FingerId;
         busyFingers.Add(touch.FingerId);
         UpdateJoystick();
@@ -55,6 +55,7 @@ public class Joystick : Behaviour
 
     protected virtual bool IsInsideRange(Vector2 pos) => pos.X <= 0.3f * Screen.Width;
 
+    /// <summary>For an owner to call every frame; the stick needs nothing.</summary>
     public virtual void MainUpdate() { }
 
     private bool IsFingerAvailable(Touch touch) => touch.FingerId != currentTouch && !busyFingers.Contains(touch.FingerId);
