@@ -28,6 +28,14 @@ public sealed class MiniGamePause : Behaviour
         else Pause();
     }
 
+    /// <summary>A time scale that something else sets while paused (a slow-motion ending) is kept for resuming.</summary>
+    protected override void LateUpdate()
+    {
+        if (!paused || Time.TimeScale == 0f) return;
+        timeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
     /// <summary>Only while playing: before the start and after the end there is nothing to pause.</summary>
     public void Pause()
     {

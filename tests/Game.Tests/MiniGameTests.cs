@@ -237,7 +237,7 @@ public class MiniGameTests
     }
 
     [Fact]
-    public void EscapePausesOnlyWhilePlayingAndResumingRestoresTheTimeScale()
+    public void EscapePausesOnlyWhilePlayingAndResumingRestoresTheLatestTimeScale()
     {
         using var run = new MiniGameRun();
         var pause = run.Host.Find<MiniGamePause>()!;
@@ -257,8 +257,11 @@ public class MiniGameTests
 
         run.Press(run.Button("Pause"));
         Assert.True(pause.IsPaused);
+        Time.TimeScale = 1f;
+        run.Host.Frame();
+        Assert.Equal(0f, Time.TimeScale);
         PressEscape(run);
-        Assert.Equal((false, 0.25f), (pause.IsPaused, Time.TimeScale));
+        Assert.Equal((false, 1f), (pause.IsPaused, Time.TimeScale));
     }
 
     [Fact]
