@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.UI;
 
 namespace Game.Tests;
 
@@ -111,15 +113,15 @@ public class MobileControllerTests
         var controller = host.Find<MobileController>()!;
         host.Find<MiniGame>()!.StartGame();
         host.Frame();
-        var gas = MiniGameRun.Centre(host.FindAll<Engine.UI.Button>().Single(b => b.Name == "Gas"));
-        var brake = MiniGameRun.Centre(host.FindAll<Engine.UI.Button>().Single(b => b.Name == "Brake"));
+        var gas = MiniGameRun.Centre(host.FindAll<Button>().Single(b => b.Name == "Gas"));
+        var brake = MiniGameRun.Centre(host.FindAll<Button>().Single(b => b.Name == "Brake"));
 
-        var steps = new (int Finger, System.Numerics.Vector2 At, TouchPhase Phase, float Horizontal)[]
+        var steps = new (int Finger, Vector2 At, TouchPhase Phase, float Horizontal)[]
         {
             (1, gas, TouchPhase.Began, 1f),
             (2, brake, TouchPhase.Began, 0f),
-            (1, gas + new System.Numerics.Vector2(400f, 300f), TouchPhase.Moved, 0f),
-            (1, gas + new System.Numerics.Vector2(400f, 300f), TouchPhase.Ended, -1f),
+            (1, gas + new Vector2(400f, 300f), TouchPhase.Moved, 0f),
+            (1, gas + new Vector2(400f, 300f), TouchPhase.Ended, -1f),
             (2, brake, TouchPhase.Canceled, 0f),
         };
         foreach (var (finger, at, phase, horizontal) in steps)
