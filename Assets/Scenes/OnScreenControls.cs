@@ -11,6 +11,7 @@ internal static class OnScreenControls
     private static readonly Color Glass = new(1f, 1f, 1f, 0.35f);
     private static readonly Color Knob = new(1f, 1f, 1f, 0.9f);
     private static readonly Color Key = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color Groove = new(0.25f, 0.22f, 0.32f, 0.18f);
 
     /// <summary>The stick rests at a point of the lower left; touched, its base jumps under the finger.</summary>
     public static Joystick Stick(RectTransform parent)
@@ -47,6 +48,8 @@ internal static class OnScreenControls
         var trigger = rect.GameObject.AddComponent<EventTrigger>();
         trigger.PointerDown.AddListener(_ => controller.PressHorizontal(value));
         trigger.PointerUp.AddListener(_ => controller.PressHorizontal(-value));
+        for (int i = 0; i < 3; i++)
+            Panel(Centred(rect, "Groove", new Vector2(0f, 90f - 55f * i), new Vector2(150f, 22f)), Groove, 11f).RaycastTarget = false;
         Label(rect, "Label", key, new Vector2(0f, -100f), new Vector2(220f, 70f), 44, Ink);
     }
 }
