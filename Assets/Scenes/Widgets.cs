@@ -115,17 +115,16 @@ internal static class Widgets
     }
 
     /// <summary>Lets a key and a gamepad button press <paramref name="button"/> while it is shown.</summary>
-    public static Button Shortcut(Button button, Key key, GamepadButton gamepadButton)
+    public static void Shortcut(Button button, Key key, GamepadButton gamepadButton)
     {
         var shortcut = button.GameObject.AddComponent<ButtonShortcut>();
         shortcut.button = button;
         shortcut.key = key;
         shortcut.gamepadButton = gamepadButton;
-        return button;
     }
 
     /// <summary>A gold coin: a rim, a face and a shine.</summary>
-    public static RectTransform Coin(Transform parent, Vector2 position, float size)
+    public static void Coin(Transform parent, Vector2 position, float size)
     {
         var rim = Centred(parent, "Coin", position, new Vector2(size));
         Panel(rim, DarkGold, size * 0.5f).RaycastTarget = false;
@@ -134,6 +133,5 @@ internal static class Widgets
         float shine = size * 0.22f;
         Panel(Centred(rim, "Shine", new Vector2(-size * 0.16f, size * 0.16f), new Vector2(shine)), new Color(1f, 0.95f, 0.7f), shine * 0.5f)
             .RaycastTarget = false;
-        return rim;
     }
 }
