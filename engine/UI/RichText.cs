@@ -12,11 +12,15 @@ internal static class RichText
     private const string Open = "color=";
     private const string Close = "/color";
 
+    // Reused between parses: labels are parsed on the main thread only.
+    private static readonly StringBuilder visible = new();
+    private static readonly List<Color> colours = new();
+
     internal static string Parse(string source, List<TextRun> runs)
     {
         runs.Clear();
-        var visible = new StringBuilder(source.Length);
-        var colours = new List<Color>();
+        visible.Clear();
+        colours.Clear();
         int runStart = 0;
 
         for (int i = 0; i < source.Length; i++)

@@ -69,7 +69,7 @@ public sealed class Text : Graphic
 
     private void Parse()
     {
-        if (ReferenceEquals(parsedFrom, value) && parsedRich == SupportRichText) return;
+        if (string.Equals(parsedFrom, value, StringComparison.Ordinal) && parsedRich == SupportRichText) return;
         parsedFrom = value;
         parsedRich = SupportRichText;
         if (SupportRichText) visible = RichText.Parse(value, runs);

@@ -108,6 +108,30 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void ReparentingKeepsTheScreenPlaceOrTheLayoutAsAsked()
+    {
+        Image left = null!, right = null!, picture = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            var canvas = UIKit.Canvas();
+            left = UIKit.Element<Image>(canvas, "left", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
+            right = UIKit.Element<Image>(canvas, "right", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
+            picture = UIKit.Element<Image>(left, "picture", Vector2.One, new Vector2(-50f, -50f), new Vector2(100f, 100f));
+        }, UIKit.Window(1920, 1080));
+        var before = picture.Rect().WorldRect;
+
+        picture.Transform.SetParent(right.Transform, worldPositionStays: true);
+        AssertRect(before, picture.Rect().WorldRect);
+        Assert.Equal(new Vector2(-1010f, -50f), picture.Rect().AnchoredPosition);
+
+        picture.Rect().AnchoredPosition = new Vector2(-50f, -50f);
+        AssertRect(before with { X = before.X + 960f }, picture.Rect().WorldRect);
+        picture.Transform.SetParent(left.Transform, worldPositionStays: false);
+        AssertRect(before, picture.Rect().WorldRect);
+        Assert.Equal(new Vector2(-50f, -50f), picture.Rect().AnchoredPosition);
+    }
+
+    [Fact]
     public void ASizeCanBeSetWhateverTheAnchorsSpan()
     {
         Image bar = null!;

@@ -96,7 +96,7 @@ public class TextLayoutTests
         label.GetLayout(metrics);
         int measured = metrics.Calls;
         label.GetLayout(metrics);
-        label.Value = label.Value;
+        label.Value = new string("aaaa bbbb".AsSpan());
         label.GetLayout(metrics);
         Assert.Equal(measured, metrics.Calls);
 
