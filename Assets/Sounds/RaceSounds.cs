@@ -2,7 +2,8 @@ using Engine.Audio;
 
 namespace Game;
 
-/// <summary>The jetski course's and the island race's sounds: engines, splashes, crashes, pick-ups and rushes of air.</summary>
+/// <summary>The jetski course's and the island race's sounds: engines, splashes, crashes, pick-ups and rushes of
+/// air.</summary>
 internal static class RaceSounds
 {
     /// <summary>Water thrown aside: a falling hiss over a low slosh, with a few bubbles.</summary>
@@ -27,7 +28,8 @@ internal static class RaceSounds
     {
         var b = new SoundBuffer(1.4f);
         b.Tone(0f, 0.7f, 90f, 32f, 0.9f, Envelope.Pluck(0.7f, 0.002f), curve: 0.5f);
-        b.Noise(0f, 0.9f, 0.8f, Envelope.Pluck(0.9f, 0.001f), FilterShape.LowPass, 6500f, 300f, 0.8f, NoiseColor.Pink, seed: 131);
+        b.Noise(0f, 0.9f, 0.8f, Envelope.Pluck(0.9f, 0.001f), FilterShape.LowPass, 6500f, 300f, 0.8f, NoiseColor.Pink,
+            seed: 131);
         ReadOnlySpan<float> clang = [410f, 1130f, 1780f, 2630f];
         for (int i = 0; i < clang.Length; i++)
             b.Tone(0.01f, 0.5f - 0.08f * i, clang[i], clang[i] * 0.98f, 0.16f, Envelope.Pluck(0.5f - 0.08f * i, 0.001f));

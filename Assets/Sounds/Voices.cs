@@ -52,7 +52,8 @@ internal static class Voices
             1 => (Vowel.I, Vowel.A, 0.26f, 320f),
             _ => (Vowel.U, Vowel.O, 0.16f, 270f),
         };
-        b.Noise(0f, 0.05f, 0.12f, Envelope.Pluck(0.05f, 0.004f), FilterShape.BandPass, 1400f, 1100f, 1f, seed: 71 + (uint)variant);
+        b.Noise(0f, 0.05f, 0.12f, Envelope.Pluck(0.05f, 0.004f), FilterShape.BandPass, 1400f, 1100f, 1f,
+            seed: 71 + (uint)variant);
         VoiceSynth.Say(b, 0.02f, length, hz * 1.15f, hz * 1.3f, hz * 0.85f, from, to, 0.65f,
             new Envelope(0.01f, 0.06f, 0.6f, 0.08f), peakAt: 0.2f, throat: 1.15f, breath: 0.2f,
             vibratoSemitones: 0.1f, rough: 0.15f, seed: 74 + (uint)variant);

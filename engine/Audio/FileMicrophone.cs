@@ -39,7 +39,8 @@ internal sealed class FileMicrophone : IMicrophoneBackend
             {
                 samples = WavFile.ReadMono(path, frequency);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or ArgumentException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
+                or InvalidDataException or ArgumentException)
             {
                 Core.Debug.LogWarning($"Audio: the microphone file {path} could not be read ({e.Message}).");
                 return false;

@@ -156,7 +156,8 @@ public sealed class ReverbEffect
     {
         bool modulated = modExcursion > 0f;
         int taps = tapLeft.Length;
-        fixed (float* lineStart = line, mod = modLine, early0 = earlyLeft, early1 = earlyRight, late = lateIn, gains = TapGains)
+        fixed (float* lineStart = line, mod = modLine, late = lateIn, gains = TapGains)
+        fixed (float* early0 = earlyLeft, early1 = earlyRight)
         fixed (int* left0 = tapLeft, right0 = tapRight)
         fixed (float* input = chunk)
         {

@@ -111,7 +111,8 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
             while (true)
             {
                 int bytes;
-                fixed (float* data = buffer) bytes = SDL_GetAudioStreamData(stream, (IntPtr)data, buffer.Length * sizeof(float));
+                fixed (float* data = buffer)
+                    bytes = SDL_GetAudioStreamData(stream, (IntPtr)data, buffer.Length * sizeof(float));
                 if (bytes <= 0) return;
                 recording.Write(buffer.AsSpan(0, bytes / sizeof(float)));
             }

@@ -1,9 +1,17 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Game;
+using RenderSounds;
 
-// Writes every clip of the sound bank as a WAV file into the folder given (default: sounds/).
-string folder = args.Length > 0 ? args[0] : "sounds";
+// Writes every clip of the sound bank as a WAV file into the folder given (default: sounds/); with
+// --voice SPEECH.wav also the pet's living and dead voice repeating that recording.
+string folder = "sounds";
+string? speech = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--voice" && i + 1 < args.Length) speech = args[++i];
+    else folder = args[i];
+}
 Directory.CreateDirectory(folder);
 var total = Stopwatch.StartNew();
 var took = new Dictionary<string, double>();
@@ -23,3 +31,4 @@ foreach (var clip in SoundBank.Names.Select(SoundBank.Get))
     Console.WriteLine($"{clip.Name,-18} {clip.Length,6:F2} s  peak {peak:F2}  {took[clip.Name],5:F1} ms{loop}");
     WavFile.Write(Path.Combine(folder, clip.Name + ".wav"), clip);
 }
+if (speech is not null) VoicePreview.Render(speech, folder);

@@ -54,7 +54,8 @@ public class PermissionTests
             Assert.Equal(3, granted);
             Assert.Equal(1, prompt.Asked);
         }
-        Assert.Contains("\"permission.android.permission.RECORD_AUDIO\"", File.ReadAllText(Path.Combine(folder, Prefs.FileName)));
+        var prefs = File.ReadAllText(Path.Combine(folder, Prefs.FileName));
+        Assert.Contains("\"permission.android.permission.RECORD_AUDIO\"", prefs);
 
         using (TestHost.WithScene(_ => { }, options))
         {
