@@ -42,12 +42,16 @@ public static class ShowcaseBench
         var frames = new FrameStats("showcase window frame");
         var loop = new FrameStats("showcase window loop");
         int drawCalls = 0, seen = 0;
+        long allocatedBefore = 0, allocated = 0;
         var launch = new LaunchOptions { Scene = "Showcase", Frames = WarmUp + Frames, DataDirectory = Directory.CreateTempSubdirectory("bench-").FullName };
         int exit = new WindowHost(launch, Game.Scenes.All)
         {
             FrameFinished = timing =>
             {
-                if (++seen <= WarmUp) return;
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (++seen > WarmUp) allocated += now - allocatedBefore;
+                allocatedBefore = now;
+                if (seen <= WarmUp) return;
                 frames.Add(timing.FrameMilliseconds);
                 loop.Add(timing.LoopMilliseconds);
                 drawCalls = timing.DrawCalls;
@@ -58,7 +62,7 @@ public static class ShowcaseBench
             Console.Error.WriteLine($"the window did not open (exit {exit}); run under xvfb-run -a");
             return;
         }
-        Console.WriteLine($"showcase window: {drawCalls} draw calls a frame");
+        Console.WriteLine($"showcase window: {drawCalls} draw calls a frame, {(double)allocated / Frames:F0} B allocated a frame");
         loop.Print();
         frames.Print();
     }
