@@ -9,7 +9,7 @@ namespace Bench;
 /// </summary>
 public static class ShowcaseBench
 {
-    private const int WarmUp = 120;
+    private const int WarmUp = 300;
     private const int Frames = 900;
 
     public static void Run(string[] args)
@@ -48,13 +48,15 @@ public static class ShowcaseBench
         {
             FrameFinished = timing =>
             {
-                long now = GC.GetAllocatedBytesForCurrentThread();
-                if (++seen > WarmUp) allocated += now - allocatedBefore;
-                allocatedBefore = now;
-                if (seen <= WarmUp) return;
-                frames.Add(timing.FrameMilliseconds);
-                loop.Add(timing.LoopMilliseconds);
-                drawCalls = timing.DrawCalls;
+                if (++seen > WarmUp)
+                {
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    frames.Add(timing.FrameMilliseconds);
+                    loop.Add(timing.LoopMilliseconds);
+                    drawCalls = timing.DrawCalls;
+                }
+                // The lists of samples grow now and then; that is the benchmark's own allocation, not the frame's.
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             },
         }.Run();
         if (exit != 0)
