@@ -4,6 +4,7 @@ var benchmarks = new Dictionary<string, Action>
 {
     ["showcase"] = () => ShowcaseBench.Run(args),
     ["save"] = SaveBench.Run,
+    ["ui"] = UIBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
