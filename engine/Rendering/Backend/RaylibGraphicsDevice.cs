@@ -38,6 +38,12 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         current = 0;
     }
 
+    public void ClearScreen(Maths.Color color)
+    {
+        var c = Color32.FromColor(color);
+        Rl.Raylib.ClearBackground(new Rl.Color(c.R, c.G, c.B, (byte)255));
+    }
+
     public void BeginCamera(in CameraFrame cameraFrame)
     {
         frame = cameraFrame;
