@@ -11,7 +11,7 @@ namespace Game;
 /// </summary>
 public class MiniGame : Behaviour
 {
-    public const string HomeScene = "Game";
+    public const string HomeSceneName = "Game";
 
     /// <summary>The mini-game of the loaded scene.</summary>
     public static MiniGame Instance { get; internal set; } = null!;
@@ -135,8 +135,8 @@ public class MiniGame : Behaviour
     public void Quit()
     {
         var ads = AdmobManager.Instance;
-        if (ads != null && duplicateButton.Interactable) ads.ShowIntertitialAD(HomeScene);
-        else SceneManager.LoadScene(HomeScene);
+        if (ads != null && duplicateButton.Interactable) ads.ShowIntertitialAD(HomeSceneName);
+        else SceneManager.LoadScene(HomeSceneName);
     }
 
     private void ShowPoints() => pointsText.Value = points.ToString();
