@@ -131,13 +131,13 @@ public static class ShowcaseScene
         chinese.Value = "把食物拖到宠物嘴边！";
         chinese.Color = Color.FromHex("#6b5a4e");
 
-        var sparkleButton = ButtonWithLabel("Sparkles", panel, new Vector2(32f, -260f), "start", Color.FromHex("#ff9fbd"));
+        var sparkleButton = ButtonWithLabel("Sparkles Button", panel, new Vector2(32f, -260f), "start", Color.FromHex("#ff9fbd"));
         sparkleButton.OnClick.AddListener(() =>
         {
             if (sparkles.IsPlaying) sparkles.Stop();
             else sparkles.Play();
         });
-        var feedButton = ButtonWithLabel("Feed", panel, new Vector2(340f, -260f), "buy", Color.FromHex("#8ec5ff"));
+        var feedButton = ButtonWithLabel("Feed Button", panel, new Vector2(340f, -260f), "buy", Color.FromHex("#8ec5ff"));
         feedButton.OnClick.AddListener(() => fill.FillAmount = fill.FillAmount >= 1f ? 0.1f : fill.FillAmount + 0.15f);
     }
 

@@ -8,13 +8,8 @@ namespace Game.Tests;
 
 public class DeveloperUtilityTests
 {
-    private static HeadlessHost Host(Action<Scene> build, string screenshots)
-    {
-        var options = new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("game-test-").FullName, ScreenWidth = 64, ScreenHeight = 48, ScreenshotDirectory = screenshots };
-        var host = new HeadlessHost(options, new SceneCatalog { ["Test"] = build });
-        host.LoadScene("Test");
-        return host;
-    }
+    private static HeadlessHost Host(Action<Scene> build, string screenshots) =>
+        GameHost.WithScene(build, new HostOptions { ScreenWidth = 64, ScreenHeight = 48, ScreenshotDirectory = screenshots });
 
     [Fact]
     public void Captures_wait_for_the_end_of_the_frame_then_write_jpeg_or_png_and_log_done()
