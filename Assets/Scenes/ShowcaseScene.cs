@@ -72,7 +72,7 @@ public static class ShowcaseScene
         sparkles.StartLifetime = new ValueRange(1.2f, 2f);
         sparkles.StartSpeed = new ValueRange(1.2f, 2.4f);
         sparkles.StartSize = new ValueRange(0.12f, 0.28f);
-        sparkles.StartColor = new ColorRange(Color.FromHex("#fff2a8"), Color.FromHex("#ffb8e0"));
+        sparkles.StartColor = new ColorRange(Color.FromHex("#ffc04dc0"), Color.FromHex("#ff6fa8c0"));
         sparkles.GravityModifier = 0.12f;
         sparkles.ShapeAngle = 30f;
         sparkles.ShapeRadius = 0.4f;
@@ -92,7 +92,9 @@ public static class ShowcaseScene
         bubbles.GravityModifier = -0.05f;
         bubbles.ColorOverLifetime = Gradient.FromColors((0f, Color.White.WithAlpha(0f)), (0.15f, Color.White), (1f, Color.White.WithAlpha(0f)));
         // Start with a full cloud rather than an empty sky.
+        sparkles.Play();
         sparkles.Simulate(2f);
+        bubbles.Play();
         bubbles.Simulate(3f);
 
         Panel(sparkles);
