@@ -4,8 +4,8 @@ var benchmarks = new Dictionary<string, Action>
 {
     ["showcase"] = () => ShowcaseBench.Run(args),
     ["save"] = SaveBench.Run,
-    ["mixer"] = MixerBench.Run,
     ["ui"] = UIBench.Run,
+    ["mixer"] = MixerBench.Run,
     ["animation"] = AnimationBench.Run,
 };
 
