@@ -37,6 +37,7 @@ internal sealed class PhysicsWorld : IDisposable
         var filter = new CollisionFilter(Triggers);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
+        Jitter.PostSubStep += _ => Contacts.AddSubstepImpulses(this);
     }
 
     public Scene Scene { get; }
@@ -161,6 +162,7 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(this, dt);
 
         Triggers.BeginStep();
+        Contacts.BeginStep();
         Jitter.Step(dt, false);
 
         FinishBodies();
