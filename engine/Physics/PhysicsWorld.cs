@@ -69,7 +69,9 @@ internal sealed class PhysicsWorld : IDisposable
         }
         var pb = new PhysicsBody(body, t, ++nextBodyId, rb, null) { Depth = DepthOf(t), MassDirty = true };
         pb.ResetInterpolation(t.Position, t.Rotation);
-        pb.SeenStamp = t.ChangeStamp;
+        pb.KinematicTargetPosition = t.Position;
+        pb.KinematicTargetRotation = t.Rotation;
+        pb.MarkSeen();
         body.Tag = pb;
         rb.Body = pb;
         int at = bodies.Count;
@@ -117,8 +119,23 @@ internal sealed class PhysicsWorld : IDisposable
         pb.KinematicTargetPosition = t.Position;
         pb.KinematicTargetRotation = t.Rotation;
         rb.HasMoveTarget = false;
-        pb.SeenStamp = t.ChangeStamp;
         pb.Body.SetActivationState(true);
+        HoldDescendants(t);
+        pb.MarkSeen();
+    }
+
+    /// <summary>Puts the bodies under <paramref name="moved"/> back on their own poses after code moved it through a rigid body.</summary>
+    public void HoldDescendants(Transform moved)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var t = pb.Transform;
+            if (t == moved || !t.IsChildOf(moved)) continue;
+            if (pb.IsDynamic) t.SetPositionAndRotation(pb.Body.Position.ToV(), pb.Body.Orientation.ToQ());
+            else HoldKinematicPose(pb);
+            pb.MarkSeen();
+        }
     }
 
     /// <summary>Brings bodies, shapes and joints up to date with the components; runs before every step and query.</summary>
@@ -178,13 +195,28 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            var rb = pb.Owner!;
-            if (rb.Interpolation != RigidbodyInterpolation.Interpolate || !pb.IsDynamic) continue;
-            pb.Transform.SetPositionAndRotation(
-                Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
-                Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
+            if (pb.IsDynamic || !pb.TransformMoved()) continue;
+            pb.KinematicTargetPosition = pb.Transform.Position;
+            pb.KinematicTargetRotation = pb.Transform.Rotation;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (!pb.IsDynamic) HoldKinematicPose(pb);
+            else if (pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate)
+                pb.Transform.SetPositionAndRotation(
+                    Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
+                    Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
         }
         RecordStamps();
+    }
+
+    /// <summary>Puts a kinematic body's transform back where it was meant to be after a dynamic parent moved it.</summary>
+    private static void HoldKinematicPose(PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        if (t.Position != pb.KinematicTargetPosition || t.Rotation != pb.KinematicTargetRotation)
+            t.SetPositionAndRotation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
     }
 
     public void Dispose()
@@ -202,8 +234,8 @@ internal sealed class PhysicsWorld : IDisposable
             var rb = pb.Owner!;
             var body = pb.Body;
             var t = pb.Transform;
-            bool moved = t.ChangeStamp != pb.SeenStamp;
-            if (moved) CheckScales(pb);
+            bool moved = pb.TransformMoved();
+            if (t.ChangeStamp != pb.SeenStamp) CheckScales(pb);
 
             if (!pb.IsDynamic)
             {
@@ -264,7 +296,7 @@ internal sealed class PhysicsWorld : IDisposable
             {
                 body.Position = pb.KinematicTargetPosition.ToJ();
                 body.Orientation = pb.KinematicTargetRotation.ToJ();
-                if (rb.HasMoveTarget) pb.Transform.SetPositionAndRotation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
+                HoldKinematicPose(pb);
                 rb.HasMoveTarget = false;
                 pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
                 continue;
@@ -280,7 +312,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void RecordStamps()
     {
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SeenStamp = bodies[i].Transform.ChangeStamp;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].MarkSeen();
     }
 
     private void CheckScales(PhysicsBody pb)
