@@ -274,13 +274,13 @@ internal sealed class PhysicsWorld : IDisposable
         }
         if (rb.PendingAngularImpulse != Vector3.Zero || rb.PendingAngularVelocityChange != Vector3.Zero)
         {
+            body.SetActivationState(true);
             var change = JitterConvert.Transform(body.Data.InverseInertiaWorld, rb.PendingAngularImpulse) + rb.PendingAngularVelocityChange;
             var allowed = body.AllowedMotion;
             if ((allowed & MotionAxes.AngularX) == 0) change.X = 0f;
             if ((allowed & MotionAxes.AngularY) == 0) change.Y = 0f;
             if ((allowed & MotionAxes.AngularZ) == 0) change.Z = 0f;
             body.AngularVelocity = (body.AngularVelocity.ToV() + change).ToJ();
-            body.SetActivationState(true);
         }
         rb.ClearPending();
     }

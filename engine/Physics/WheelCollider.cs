@@ -67,7 +67,8 @@ public sealed class WheelCollider : Collider
         float radius = MathF.Max(0.01f, Radius);
         bool dynamic = body.MotionType == MotionType.Dynamic;
 
-        if (!WorldQueries.SweepForWheel(this, top + up * radius, radius, -up, travel + radius, out var hit))
+        // Ground must face the wheel: a wheel of an upturned car does not stand on what lies under the roof.
+        if (!WorldQueries.SweepForWheel(this, top, radius, -up, travel, out var hit) || Vector3.Dot(hit.Normal, up) <= 0.1f)
         {
             compression = 0f;
             float inertia = MathF.Max(0.01f, 0.5f * Mass * radius * radius);
@@ -80,7 +81,7 @@ public sealed class WheelCollider : Collider
 
         grounded = true;
         GroundHit = hit;
-        extension = Math.Clamp(hit.Distance - radius, 0f, travel);
+        extension = Math.Clamp(hit.Distance, 0f, travel);
         float newCompression = travel - extension;
         float compressionSpeed = (newCompression - compression) / dt;
         compression = newCompression;
@@ -101,8 +102,8 @@ public sealed class WheelCollider : Collider
         if (!dynamic) return;
 
         var spring = SuspensionSpring;
-        float rest = travel * (1f - Math.Clamp(spring.TargetPosition, 0f, 1f));
-        float force = MathF.Max(0f, spring.Spring * (compression - rest + travel * 0.5f) + spring.Damper * compressionSpeed);
+        float preload = travel * (Math.Clamp(spring.TargetPosition, 0f, 1f) - 0.5f);
+        float force = MathF.Max(0f, spring.Spring * (compression + preload) + spring.Damper * compressionSpeed);
         float normalImpulse = force * dt;
 
         float forwardMass = EffectiveMass(body, point - centre, forward);
