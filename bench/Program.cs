@@ -2,6 +2,7 @@ using Bench;
 
 var benchmarks = new Dictionary<string, Action>
 {
+    ["physics"] = PhysicsBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
