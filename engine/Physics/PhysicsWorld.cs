@@ -107,8 +107,9 @@ internal sealed class PhysicsWorld : IDisposable
         jointsDirty = true;
     }
 
-    /// <summary>Places a body where its transform now is, keeping its velocity.</summary>
-    public void TeleportToTransform(Rigidbody rb)
+    /// <summary>Places a body where its transform now is, keeping its velocity; with <paramref name="holdDescendants"/>
+    /// the rigid bodies below stay where they were.</summary>
+    public void TeleportToTransform(Rigidbody rb, bool holdDescendants)
     {
         var pb = rb.Body;
         if (pb == null) return;
@@ -120,7 +121,7 @@ internal sealed class PhysicsWorld : IDisposable
         pb.KinematicTargetRotation = t.Rotation;
         rb.HasMoveTarget = false;
         pb.Body.SetActivationState(true);
-        HoldDescendants(t);
+        if (holdDescendants) HoldDescendants(t);
         pb.MarkSeen();
     }
 
@@ -138,12 +139,10 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Brings bodies, shapes and joints up to date with the components; runs before every step and query.</summary>
+    /// <summary>Brings bodies, shapes and joints up to date with the components, and static bodies with their
+    /// transforms; runs before every step and query.</summary>
     public void Sync()
     {
-        for (int i = 0; i < removedBodies.Count; i++) DestroyBody(removedBodies[i]);
-        removedBodies.Clear();
-
         for (int i = 0; i < statics.Count; i++)
         {
             var pb = statics[i];
@@ -156,6 +155,14 @@ internal sealed class PhysicsWorld : IDisposable
             pb.Body.Position = t.Position.ToJ();
             pb.Body.Orientation = t.Rotation.ToJ();
         }
+        SyncStructure();
+    }
+
+    /// <summary>Creates and removes what components asked for since the last sync.</summary>
+    public void SyncStructure()
+    {
+        for (int i = 0; i < removedBodies.Count; i++) DestroyBody(removedBodies[i]);
+        removedBodies.Clear();
 
         for (int i = 0; i < dirtyColliders.Count; i++)
         {
@@ -195,18 +202,26 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
-            if (pb.IsDynamic || !pb.TransformMoved()) continue;
-            pb.KinematicTargetPosition = pb.Transform.Position;
-            pb.KinematicTargetRotation = pb.Transform.Rotation;
+            if (!pb.TransformMoved()) continue;
+            if (pb.IsDynamic) TeleportToTransform(pb.Owner!, false);
+            else
+            {
+                pb.KinematicTargetPosition = pb.Transform.Position;
+                pb.KinematicTargetRotation = pb.Transform.Rotation;
+            }
         }
+        // Parents come first, so each body is put right after any parent above it moved.
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
+            var t = pb.Transform;
             if (!pb.IsDynamic) HoldKinematicPose(pb);
             else if (pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate)
-                pb.Transform.SetPositionAndRotation(
+                t.SetPositionAndRotation(
                     Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
                     Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
+            else if (t.Position != pb.CurrentPosition || t.Rotation != pb.CurrentRotation)
+                t.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
         }
         RecordStamps();
     }

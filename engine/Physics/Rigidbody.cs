@@ -125,7 +125,7 @@ public sealed class Rigidbody : Component
     {
         if (World == null || Body == null) return;
         if (isKinematic) World.HoldDescendants(Transform);
-        else World.TeleportToTransform(this);
+        else World.TeleportToTransform(this, true);
     }
 
     public Vector3 Velocity
