@@ -103,4 +103,18 @@ public class QueryTests
         Assert.Equal("B", hit.Collider.Name);
         Assert.Equal(4f, hit.Distance, 0.02f);
     }
+
+    [Fact]
+    public void AStaticColliderMovedByCodeIsFoundWhereItNowIs()
+    {
+        using var host = TestHost.WithScene(_ => Bodies.StaticBox("Box", Vector3.Zero, Vector3.One));
+        var box = GameObject.Find("Box")!.Transform;
+        box.Position = new Vector3(10f, 0f, 0f);
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(0.5f, hit.Point.Y, 1e-3f);
+        box.LocalScale = new Vector3(1f, 4f, 1f);
+        Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal(2f, hit.Point.Y, 1e-3f);
+    }
 }

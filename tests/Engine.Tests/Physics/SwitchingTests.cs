@@ -32,6 +32,25 @@ public class SwitchingTests
     }
 
     [Fact]
+    public void AColliderTurnedIntoATriggerLetsTheBodyOnItFallThroughAndReportsTheEntry()
+    {
+        TriggerLog? log = null;
+        BoxCollider? pad = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            pad = Bodies.StaticBox("Pad", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+            log = pad.GameObject.AddComponent<TriggerLog>();
+            Bodies.DynamicBox("Box", new Vector3(0f, 0.5f, 0f), new Vector3(0.5f));
+        });
+        host.Run(1f);
+        Assert.Empty(log!.Events);
+        pad!.IsTrigger = true;
+        host.Run(1.5f);
+        Assert.Equal(new[] { "enter Box", "exit Box" }, log.Events);
+        Assert.True(GameObject.Find("Box")!.Transform.Position.Y < -2f);
+    }
+
+    [Fact]
     public void ABodyRestingInsideATriggerStaysInsideWhileAsleep()
     {
         TriggerLog? log = null;
