@@ -335,7 +335,7 @@ internal sealed class PhysicsWorld : IDisposable
         var colliders = pb.Colliders;
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].HasShape && colliders[i].Transform.LossyScale != colliders[i].BuiltScale) MarkDirty(colliders[i]);
-        if (dirtyColliders.Count > 0) Sync();
+        if (dirtyColliders.Count > 0) SyncStructure();
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
