@@ -2,6 +2,7 @@ using Bench;
 
 var benchmarks = new Dictionary<string, Action>
 {
+    ["save"] = SaveBench.Run,
     ["physics"] = PhysicsBench.Run,
 };
 

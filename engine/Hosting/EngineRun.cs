@@ -30,6 +30,7 @@ internal static class EngineRun
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         Clock.Use(clock);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Screen.CurrentRefreshRate = options.RefreshRate;
         Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
