@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Maths;
 using Engine.Physics;
 
@@ -7,14 +6,6 @@ namespace Game.Tests;
 
 public class TerrainGeneratorTests
 {
-    private static HeadlessHost Host(Action<Scene> build)
-    {
-        var folder = Directory.CreateTempSubdirectory("terrain-test-").FullName;
-        var host = new HeadlessHost(new HostOptions { DataDirectory = folder }, new SceneCatalog { ["Racing"] = build });
-        host.LoadScene("Racing");
-        return host;
-    }
-
     private static TerrainGenerator Tile(string name)
     {
         var go = new GameObject(name);
@@ -27,7 +18,7 @@ public class TerrainGeneratorTests
     [Fact]
     public void TheDefaultsGiveA33By33MapLevelAcrossWithTheLastRowAndColumnAtZero()
     {
-        using var host = Host(_ => Tile("Tile"));
+        using var host = GameHost.WithScene(_ => Tile("Tile"));
         var generator = host.Find<TerrainGenerator>()!;
         generator.InitializeTerrain();
         var data = generator.terrain!.TerrainData!;
@@ -51,7 +42,7 @@ public class TerrainGeneratorTests
     [Fact]
     public void GeneratingTwiceGivesTheSameHeights()
     {
-        using var host = Host(_ => Tile("Tile"));
+        using var host = GameHost.WithScene(_ => Tile("Tile"));
         var generator = host.Find<TerrainGenerator>()!;
         generator.InitializeTerrain();
         generator.GenerateTerrain();
@@ -63,7 +54,7 @@ public class TerrainGeneratorTests
     [Fact]
     public void TheColliderCarriesTheGeneratedHills()
     {
-        using var host = Host(_ => Tile("Tile"));
+        using var host = GameHost.WithScene(_ => Tile("Tile"));
         var generator = host.Find<TerrainGenerator>()!;
         generator.InitializeTerrain();
         generator.GenerateTerrain();
@@ -76,7 +67,7 @@ public class TerrainGeneratorTests
     [Fact]
     public void NeighboursAreLinkedLeftAndRightOnly()
     {
-        using var host = Host(_ =>
+        using var host = GameHost.WithScene(_ =>
         {
             Tile("Left");
             Tile("Middle");
