@@ -6,19 +6,22 @@ using Game;
 
 namespace Bench;
 
-/// <summary>Physics steps of 0.02 s: 25 ten-part ragdolls dropped 2 m onto the ground, and the car driving over
-/// generated hills. Times are per step, as fractions of a 60 Hz frame.</summary>
+/// <summary>Frames of 0.02 s, one physics step each: 25 ten-part ragdolls dropped 2 m onto the ground (every part
+/// listening to its contacts), and the car driving over generated hills. Times are per step, as fractions of a 60 Hz frame.</summary>
 public static class PhysicsBench
 {
     private const float Step = 0.02f;
 
     public static void Run()
     {
-        Ragdolls();
-        Car();
+        var ragdolls = Ragdolls();
+        var car = Car();
+        // The heavier scene speaks for the benchmark.
+        var worst = ragdolls.Median >= car.Median ? ragdolls : car;
+        Console.WriteLine($"physics: median {worst.Median / FrameStats.FrameMilliseconds:F4} of a frame, p99 {Math.Max(ragdolls.P99, car.P99) / FrameStats.FrameMilliseconds:F4}, {Math.Max(ragdolls.BytesPerIteration, car.BytesPerIteration):F0} B/step");
     }
 
-    private static void Ragdolls()
+    private static FrameStats Ragdolls()
     {
         using var host = Host(_ =>
         {
@@ -27,15 +30,20 @@ public static class PhysicsBench
             ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
             for (int i = 0; i < 25; i++) BenchRagdoll.Build(new Vector3((i % 5 - 2) * 2.5f, 2.9f, (i / 5 - 2) * 2.5f));
         });
-        // Two drops from the same start fill the pools (teleporting every part makes new pairs); the third is measured.
+        foreach (var part in host.FindAll<Rigidbody>()) part.GameObject.AddComponent<HitListener>();
+        // Three drops from the same start fill the pools (teleporting every part makes new pairs); the fourth is measured.
+        // What it still allocates (about 112 B a drop) is inside Jitter2's step, when islands fall asleep.
         var parts = host.FindAll<Rigidbody>();
         var start = parts.ConvertAll(p => (p.Position, p.Rotation));
-        for (int drop = 0; drop < 2; drop++)
+        for (int drop = 0; drop < 3; drop++)
         {
-            for (int i = 0; i < 150; i++) PhysicsSystem.Step(Step);
+            for (int i = 0; i < 150; i++) host.Frame(Step);
             Restart(parts, start);
         }
-        Measure("physics ragdolls", warmup: 0, steps: 150);
+        HitListener.Hits = 0;
+        var stats = Measure(host, "physics ragdolls", warmup: 0, steps: 150);
+        Console.WriteLine($"physics ragdolls: {HitListener.Hits} contact callbacks in the measured drop, hardest hit {HitListener.Hardest:F0} N");
+        return stats;
     }
 
     private static void Restart(List<Rigidbody> parts, List<(Vector3 Position, Quaternion Rotation)> start)
@@ -50,7 +58,7 @@ public static class PhysicsBench
         }
     }
 
-    private static void Car()
+    private static FrameStats Car()
     {
         Rigidbody car = null!;
         using var host = Host(_ =>
@@ -68,8 +76,9 @@ public static class PhysicsBench
             car = BenchCar.Build(new Vector3(32f, 3.5f, 6f));
         });
         foreach (var wheel in car.GetComponentsInChildren<WheelCollider>()) wheel.MotorTorque = 300f;
-        Measure("physics car", warmup: 50, steps: 500);
+        var stats = Measure(host, "physics car", warmup: 50, steps: 500);
         Console.WriteLine($"physics car: drove {car.Position.Z - 6f:F1} units, speed {car.Velocity.Length():F1}");
+        return stats;
     }
 
     private static HeadlessHost Host(Action<Scene> build)
@@ -80,13 +89,30 @@ public static class PhysicsBench
         return host;
     }
 
-    private static void Measure(string name, int warmup, int steps)
+    private static FrameStats Measure(HeadlessHost host, string name, int warmup, int steps)
     {
-        for (int i = 0; i < warmup; i++) PhysicsSystem.Step(Step);
+        for (int i = 0; i < warmup; i++) host.Frame(Step);
         var stats = new FrameStats(name);
-        for (int i = 0; i < steps; i++) stats.Measure(StepOnce);
+        Action frame = () => host.Frame(Step);
+        for (int i = 0; i < steps; i++) stats.Measure(frame);
         stats.Print("step");
+        return stats;
     }
 
-    private static readonly Action StepOnce = static () => PhysicsSystem.Step(Step);
+    /// <summary>Reads every contact the way the pet's parts do: the other's layer and the force of the hit.</summary>
+    private sealed class HitListener : Behaviour
+    {
+        public static int Hits;
+        public static float Hardest;
+
+        protected internal override void OnCollisionEnter(Collision collision) => Note(collision);
+        protected internal override void OnCollisionStay(Collision collision) => Note(collision);
+
+        private static void Note(Collision collision)
+        {
+            if (collision.GameObject.Layer == Layers.Ragdoll) return;
+            Hits++;
+            Hardest = MathF.Max(Hardest, collision.Impulse.Length() / Engine.Timing.Time.FixedDeltaTime);
+        }
+    }
 }
