@@ -11,6 +11,7 @@ namespace Engine.Physics;
 internal sealed class PhysicsWorld : IDisposable
 {
     public const int Substeps = 2;
+    private const int TyrePasses = 6;
 
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> statics = new();
@@ -183,7 +184,9 @@ internal sealed class PhysicsWorld : IDisposable
         Sync();
         Jitter.Gravity = Physics.Gravity.ToJ();
         PrepareBodies(dt);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(this, dt);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
+        for (int pass = 0; pass < TyrePasses; pass++)
+            for (int i = 0; i < wheels.Count; i++) wheels[i].SolveTyre();
 
         Triggers.BeginStep();
         Contacts.BeginStep();

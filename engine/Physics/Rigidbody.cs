@@ -135,8 +135,8 @@ public sealed class Rigidbody : Component
         {
             velocity = value;
             if (Body == null || isKinematic) return;
-            Body.Body.Velocity = value.ToJ();
             if (value != Vector3.Zero) Body.Body.SetActivationState(true);
+            Body.Body.Velocity = value.ToJ();
         }
     }
 
@@ -148,8 +148,8 @@ public sealed class Rigidbody : Component
         {
             angularVelocity = value;
             if (Body == null || isKinematic) return;
-            Body.Body.AngularVelocity = value.ToJ();
             if (value != Vector3.Zero) Body.Body.SetActivationState(true);
+            Body.Body.AngularVelocity = value.ToJ();
         }
     }
 

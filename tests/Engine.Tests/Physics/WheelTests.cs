@@ -67,4 +67,24 @@ public class WheelTests
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Assert.Equal(MathF.Sin(MathF.PI / 6f), forward.X, 0.02f);
     }
+
+    [Fact]
+    public void AParkedCarStaysPutAndMovesOffUnderMotorTorque()
+    {
+        Rigidbody car = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground();
+            car = TestCar.Build(new Vector3(0f, 0.9f, 0f));
+        });
+        host.Run(1f);
+        var parked = car.Position;
+        host.Run(4f);
+        Assert.True(Vector3.Distance(parked, car.Position) < 0.01f, $"crept to {car.Position}");
+        Assert.True(car.AngularVelocity.Length() < 0.01f, $"turning {car.AngularVelocity}");
+        SetWheels(car, motor: 300f, brake: 0f);
+        host.Run(1f);
+        Assert.True(car.Velocity.Z > 1f);
+        Assert.True(MathF.Abs(car.Velocity.X) < 0.05f);
+    }
 }
