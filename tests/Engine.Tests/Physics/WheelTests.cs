@@ -87,4 +87,25 @@ public class WheelTests
         Assert.True(car.Velocity.Z > 1f);
         Assert.True(MathF.Abs(car.Velocity.X) < 0.05f);
     }
+
+    [Fact]
+    public void PositiveSteeringTurnsTheCarRight()
+    {
+        Rigidbody car = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground(size: 200f);
+            car = TestCar.Build(new Vector3(0f, 0.9f, 0f));
+        });
+        host.Run(1f);
+        foreach (var wheel in car.GetComponentsInChildren<WheelCollider>())
+        {
+            wheel.MotorTorque = 200f;
+            if (wheel.Name.StartsWith("Front")) wheel.SteerAngle = 20f;
+        }
+        host.Run(2f);
+        var heading = Vector3.Transform(Vector3.UnitZ, car.Rotation);
+        Assert.True(heading.X > 0.2f, $"heading {heading}");
+        Assert.True(car.Position.X > 0.3f, $"at {car.Position}");
+    }
 }
