@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<Joint> joints = new();
     private readonly Dictionary<ulong, IColliderShape> shapesById = new();
     private readonly List<Collider> colliderScratch = new();
+    private readonly BodyMotion motion;
     private int nextBodyId;
     private bool jointsDirty;
 
@@ -35,6 +36,7 @@ internal sealed class PhysicsWorld : IDisposable
         };
         Triggers = new TriggerTracker();
         Contacts = new ContactTracker();
+        motion = new BodyMotion(bodies, this);
         var filter = new CollisionFilter(Triggers);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
@@ -110,35 +112,13 @@ internal sealed class PhysicsWorld : IDisposable
 
     /// <summary>Places a body where its transform now is, keeping its velocity; with <paramref name="holdDescendants"/>
     /// the rigid bodies below stay where they were.</summary>
-    public void TeleportToTransform(Rigidbody rb, bool holdDescendants)
-    {
-        var pb = rb.Body;
-        if (pb == null) return;
-        var t = pb.Transform;
-        pb.Body.Position = t.Position.ToJ();
-        pb.Body.Orientation = t.Rotation.ToJ();
-        pb.ResetInterpolation(t.Position, t.Rotation);
-        pb.KinematicTargetPosition = t.Position;
-        pb.KinematicTargetRotation = t.Rotation;
-        rb.HasMoveTarget = false;
-        pb.Body.SetActivationState(true);
-        if (holdDescendants) HoldDescendants(t);
-        pb.MarkSeen();
-    }
+    public void TeleportToTransform(Rigidbody rb, bool holdDescendants) => motion.TeleportToTransform(rb, holdDescendants);
 
     /// <summary>Puts the bodies under <paramref name="moved"/> back on their own poses after code moved it through a rigid body.</summary>
-    public void HoldDescendants(Transform moved)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var t = pb.Transform;
-            if (t == moved || !t.IsChildOf(moved)) continue;
-            if (pb.IsDynamic) t.SetPositionAndRotation(pb.Body.Position.ToV(), pb.Body.Orientation.ToQ());
-            else HoldKinematicPose(pb);
-            pb.MarkSeen();
-        }
-    }
+    public void HoldDescendants(Transform moved) => motion.HoldDescendants(moved);
+
+    /// <summary>Moves interpolated bodies' transforms <paramref name="alpha"/> of the way from the last step's pose to the newest.</summary>
+    public void Interpolate(float alpha) => motion.Interpolate(alpha);
 
     /// <summary>Brings bodies, shapes and joints up to date with the components, and static bodies with their
     /// transforms; runs before every step and query.</summary>
@@ -174,7 +154,7 @@ internal sealed class PhysicsWorld : IDisposable
         dirtyColliders.Clear();
 
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].MassDirty) UpdateMass(bodies[i]);
+            if (bodies[i].MassDirty) BodyMass.Update(bodies[i]);
 
         if (jointsDirty) RebuildJoints();
     }
@@ -183,7 +163,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         Sync();
         Jitter.Gravity = Physics.Gravity.ToJ();
-        PrepareBodies(dt);
+        motion.Prepare(dt);
         for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
         for (int pass = 0; pass < TyrePasses; pass++)
             for (int i = 0; i < wheels.Count; i++) wheels[i].SolveTyre();
@@ -192,49 +172,11 @@ internal sealed class PhysicsWorld : IDisposable
         Contacts.BeginStep();
         Jitter.Step(dt, false);
 
-        FinishBodies();
+        motion.Finish();
         Contacts.Collect(this);
         Triggers.Collect();
         Contacts.Deliver();
         Triggers.Deliver();
-    }
-
-    /// <summary>Moves interpolated bodies' transforms <paramref name="alpha"/> of the way from the last step's pose to the newest.</summary>
-    public void Interpolate(float alpha)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            if (!pb.TransformMoved()) continue;
-            if (pb.IsDynamic) TeleportToTransform(pb.Owner!, false);
-            else
-            {
-                pb.KinematicTargetPosition = pb.Transform.Position;
-                pb.KinematicTargetRotation = pb.Transform.Rotation;
-            }
-        }
-        // Parents come first, so each body is put right after any parent above it moved.
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var t = pb.Transform;
-            if (!pb.IsDynamic) HoldKinematicPose(pb);
-            else if (pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate)
-                t.SetPositionAndRotation(
-                    Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
-                    Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
-            else if (t.Position != pb.CurrentPosition || t.Rotation != pb.CurrentRotation)
-                t.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
-        }
-        RecordStamps();
-    }
-
-    /// <summary>Puts a kinematic body's transform back where it was meant to be after a dynamic parent moved it.</summary>
-    private static void HoldKinematicPose(PhysicsBody pb)
-    {
-        var t = pb.Transform;
-        if (t.Position != pb.KinematicTargetPosition || t.Rotation != pb.KinematicTargetRotation)
-            t.SetPositionAndRotation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
     }
 
     public void Dispose()
@@ -242,113 +184,6 @@ internal sealed class PhysicsWorld : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         Jitter.Dispose();
-    }
-
-    private void PrepareBodies(float dt)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var rb = pb.Owner!;
-            var body = pb.Body;
-            var t = pb.Transform;
-            bool moved = pb.TransformMoved();
-            if (t.ChangeStamp != pb.SeenStamp) CheckScales(pb);
-
-            if (!pb.IsDynamic)
-            {
-                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : t.Position;
-                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : t.Rotation;
-                var linear = (targetPosition - body.Position.ToV()) / dt;
-                var angular = AngularVelocityBetween(body.Orientation.ToQ(), targetRotation, dt);
-                body.Velocity = linear.ToJ();
-                body.AngularVelocity = angular.ToJ();
-                if (linear != Vector3.Zero || angular != Vector3.Zero) body.SetActivationState(true);
-                pb.KinematicTargetPosition = targetPosition;
-                pb.KinematicTargetRotation = targetRotation;
-                pb.VelocityBeforeStep = linear;
-                continue;
-            }
-
-            if (moved)
-            {
-                body.Position = t.Position.ToJ();
-                body.Orientation = t.Rotation.ToJ();
-                pb.ResetInterpolation(t.Position, t.Rotation);
-                body.SetActivationState(true);
-            }
-            ApplyPending(rb, body);
-            body.Damping = (1f - 1f / (1f + rb.Drag * dt), 1f - 1f / (1f + rb.AngularDrag * dt));
-            pb.VelocityBeforeStep = body.Velocity.ToV();
-        }
-    }
-
-    private static void ApplyPending(Rigidbody rb, RigidBody body)
-    {
-        if (rb.PendingImpulse != Vector3.Zero)
-        {
-            var impulse = rb.PendingImpulse.ToJ();
-            body.ApplyImpulse(impulse, true);
-        }
-        if (rb.PendingAngularImpulse != Vector3.Zero || rb.PendingAngularVelocityChange != Vector3.Zero)
-        {
-            body.SetActivationState(true);
-            var change = JitterConvert.Transform(body.Data.InverseInertiaWorld, rb.PendingAngularImpulse) + rb.PendingAngularVelocityChange;
-            var allowed = body.AllowedMotion;
-            if ((allowed & MotionAxes.AngularX) == 0) change.X = 0f;
-            if ((allowed & MotionAxes.AngularY) == 0) change.Y = 0f;
-            if ((allowed & MotionAxes.AngularZ) == 0) change.Z = 0f;
-            body.AngularVelocity = (body.AngularVelocity.ToV() + change).ToJ();
-        }
-        rb.ClearPending();
-    }
-
-    private void FinishBodies()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var rb = pb.Owner!;
-            var body = pb.Body;
-            if (!pb.IsDynamic)
-            {
-                body.Position = pb.KinematicTargetPosition.ToJ();
-                body.Orientation = pb.KinematicTargetRotation.ToJ();
-                HoldKinematicPose(pb);
-                rb.HasMoveTarget = false;
-                pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
-                continue;
-            }
-            pb.PreviousPosition = pb.CurrentPosition;
-            pb.PreviousRotation = pb.CurrentRotation;
-            pb.CurrentPosition = body.Position.ToV();
-            pb.CurrentRotation = Quaternion.Normalize(body.Orientation.ToQ());
-            if (rb.Interpolation == RigidbodyInterpolation.None) pb.Transform.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
-        }
-        RecordStamps();
-    }
-
-    private void RecordStamps()
-    {
-        for (int i = 0; i < bodies.Count; i++) bodies[i].MarkSeen();
-    }
-
-    private void CheckScales(PhysicsBody pb)
-    {
-        var colliders = pb.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].HasShape && colliders[i].Transform.LossyScale != colliders[i].BuiltScale) MarkDirty(colliders[i]);
-        if (dirtyColliders.Count > 0) SyncStructure();
-    }
-
-    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
-    {
-        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
-        if (delta.W < 0f) delta = -delta;
-        float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
-        if (sinHalf < 1e-7f) return Vector3.Zero;
-        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
-        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
     }
 
     private void DestroyBody(Rigidbody rb)
@@ -445,61 +280,11 @@ internal sealed class PhysicsWorld : IDisposable
         return null;
     }
 
-    private static void UpdateMass(PhysicsBody pb)
-    {
-        pb.MassDirty = false;
-        float mass = pb.Owner!.Mass;
-        var inertia = JSymmetricMatrix.Zero;
-        float shapeMass = 0f;
-        var colliders = pb.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (colliders[i].IsTrigger) continue;
-            var shapes = colliders[i].Shapes;
-            for (int s = 0; s < shapes.Count; s++)
-            {
-                if (shapes[s] is not ColliderShape shape) continue;
-                shape.CalculateMassInertia(out var shapeInertia, out _, out float m);
-                inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
-                shapeMass += m;
-            }
-        }
-        if (shapeMass <= 0f)
-        {
-            float i = 0.1f * mass;
-            inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
-        }
-        else inertia = JSymmetricMatrix.Multiply(inertia, mass / shapeMass);
-        pb.Body.SetMassInertia(inertia, mass, false);
-    }
-
     private void RebuildJoints()
     {
         jointsDirty = false;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].Group = 0;
         for (int i = 0; i < joints.Count; i++) joints[i].Build(this);
-        // Bodies joined directly or through others form one group that never collides with itself.
-        bool changed = true;
-        for (int i = 0; i < joints.Count; i++)
-        {
-            var (a, b) = joints[i].BuiltBodies;
-            if (a == null || b == null) continue;
-            if (a.Group == 0 && b.Group == 0) a.Group = b.Group = a.Id;
-            else if (a.Group == 0) a.Group = b.Group;
-            else if (b.Group == 0) b.Group = a.Group;
-        }
-        while (changed)
-        {
-            changed = false;
-            for (int i = 0; i < joints.Count; i++)
-            {
-                var (a, b) = joints[i].BuiltBodies;
-                if (a == null || b == null || a.Group == b.Group) continue;
-                int low = Math.Min(a.Group, b.Group);
-                a.Group = b.Group = low;
-                changed = true;
-            }
-        }
+        JointGroups.Assign(bodies, joints);
     }
 
     private static int DepthOf(Transform t)
