@@ -2,7 +2,10 @@ using Bench;
 
 var benchmarks = new Dictionary<string, Action>
 {
+    ["showcase"] = () => ShowcaseBench.Run(args),
     ["save"] = SaveBench.Run,
+    ["ui"] = UIBench.Run,
+    ["mixer"] = MixerBench.Run,
     ["physics"] = PhysicsBench.Run,
 };
 

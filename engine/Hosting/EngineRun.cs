@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.Tweening;
@@ -29,6 +30,7 @@ internal static class EngineRun
         Rng.InitState(options.RandomSeed);
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         Clock.Use(clock);
+        Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
         Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
@@ -38,6 +40,8 @@ internal static class EngineRun
         TweenSystem.BeginRun();
         AnimationSystem.BeginRun();
         UISystem.BeginRun();
+        RenderSystem.BeginRun();
+        ScreenCapture.BeginRun(options.ScreenshotDirectory);
         AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
         scenes.OnNewRun?.Invoke();
     }
