@@ -96,9 +96,9 @@ internal sealed class ContactTracker
                 pair.Reported = true;
                 Send(pair, kind);
             }
-            else if (pair.A.IsResting && pair.B.IsResting) { }
-            else
+            else if (!pair.A.IsResting || !pair.B.IsResting)
             {
+                // Between two resting bodies the solver reports nothing, and the contact stands as it was.
                 pair.Dead = true;
                 if (pair.Reported && pair.ColliderA.Body != null && pair.ColliderB.Body != null) Send(pair, CollisionEvents.Kind.Exit);
             }

@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear damping per second: each step the velocity shrinks by 1 / (1 + drag × step).</summary>
+    /// <summary>Linear damping per second: each step multiplies the velocity by 1 / (1 + drag × step length).</summary>
     public float Drag
     {
         get => drag;
