@@ -98,7 +98,7 @@ internal sealed class ContactTracker
             }
             else if (!pair.A.IsResting || !pair.B.IsResting)
             {
-                // Between two resting bodies the solver reports nothing, and the contact stands as it was.
+                // Unreported means parted, unless both bodies rest: then the solver is silent and the contact stands.
                 pair.Dead = true;
                 if (pair.Reported && pair.ColliderA.Body != null && pair.ColliderB.Body != null) Send(pair, CollisionEvents.Kind.Exit);
             }
