@@ -11,15 +11,18 @@ public sealed class Terrain : Behaviour
     private readonly Mesh mesh = new("Terrain");
     private TerrainData? meshData;
     private int meshVersion = -1;
+    private bool meshWanted;
 
     public TerrainData? TerrainData { get; set; }
 
     /// <summary>The drawing mesh of the current heights, in the terrain's own space, for a <see cref="MeshRenderer"/>
-    /// on the terrain's object. It is the same mesh for the terrain's life and follows the data before each frame is drawn.</summary>
+    /// on the terrain's object. It is the same mesh for the terrain's life and, once asked for, follows the data
+    /// before each frame is drawn. At most <see cref="TerrainData.MaxMeshResolution"/> samples a side.</summary>
     public Mesh Mesh
     {
         get
         {
+            meshWanted = true;
             RefreshMesh();
             return mesh;
         }
@@ -47,7 +50,10 @@ public sealed class Terrain : Behaviour
         return TerrainData.GetInterpolatedHeight(size.X > 0f ? local.X / size.X : 0f, size.Z > 0f ? local.Z / size.Z : 0f);
     }
 
-    protected internal override void LateUpdate() => RefreshMesh();
+    protected internal override void LateUpdate()
+    {
+        if (meshWanted) RefreshMesh();
+    }
 
     private void RefreshMesh()
     {

@@ -53,4 +53,13 @@ public class MeshColliderTests
         Assert.Same(mesh, terrain.Mesh);
         Assert.All(mesh.Vertices, v => Assert.Equal(0f, v.Y));
     }
+
+    [Fact]
+    public void ATerrainTooLargeForOneMeshStillCollidesUntilItsMeshIsAskedFor()
+    {
+        using var host = TestHost.WithScene(_ => TestCar.Hills(TerrainData.MaxMeshResolution, 2f, 1f));
+        host.Run(0.1f);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(100f, 10f, 100f), -Vector3.UnitY, 20f));
+        Assert.Throws<InvalidOperationException>(() => host.Find<Terrain>()!.Mesh);
+    }
 }
