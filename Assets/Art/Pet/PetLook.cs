@@ -104,6 +104,9 @@ public sealed class PetLook
     public float burstFriction = 4f;
     public float burstPieceSize = 0.085f;
 
+    // Head aim: most degrees the head turns from its animated pose toward the aim target.
+    public float headAimLimit = 50f;
+
     // Ragdoll.
     public float ragdollMass = 4f;
 

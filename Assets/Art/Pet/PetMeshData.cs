@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 
 namespace Game;
 
@@ -9,7 +10,7 @@ public sealed class PetMeshData
     public readonly List<Vector3> normals = new();
     public readonly List<Vector2> uvs = new();
     public readonly List<Vector4> tangents = new();
-    public readonly List<byte> colors = new();
+    public readonly List<Color> colors = new();
     public readonly List<int> bones = new();
     public readonly List<ushort> indices = new();
 
@@ -21,7 +22,7 @@ public sealed class PetMeshData
     {
         int start = positions.Count;
         if (start + (segments + 1) * (rings + 1) > 65536) throw new InvalidOperationException("A pet mesh is limited to 65536 vertices.");
-        byte fat = (byte)Math.Clamp((int)MathF.Round(fatWeight * 255f), 0, 255);
+        var fat = new Color(Math.Clamp(fatWeight, 0f, 1f), 0f, 0f, 1f);
         for (int j = 0; j <= rings; j++)
         {
             float v = (float)j / rings * vEnd;
@@ -34,7 +35,7 @@ public sealed class PetMeshData
                 normals.Add(n);
                 tangents.Add(t);
                 uvs.Add(region.Map(u, v));
-                colors.AddRange([fat, 0, 0, 255]);
+                colors.Add(fat);
                 bones.Add(bone);
             }
         }
