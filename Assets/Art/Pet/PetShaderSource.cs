@@ -53,6 +53,8 @@ public static class PetShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fog;
         uniform float time;
         uniform sampler2D _MainTex;
         uniform sampler2D _BumpMap;
@@ -119,10 +121,12 @@ public static class PetShaderSource
             vec3 l = normalize(-lightDirection);
             vec3 v = normalize(cameraPosition - fragPosition);
             float wrap = max((dot(nb, l) + 0.45) / 1.45, 0.0);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength * (1.0 - dirt * 0.6);
+            vec3 ambient = mix(ambientColor * vec3(0.75, 0.7, 0.65), ambientColor, nb.y * 0.5 + 0.5);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength * (1.0 - dirt * 0.6) * (0.35 + 0.65 * wrap);
             float sheen = pow(max(dot(nb, normalize(l + v)), 0.0), 18.0) * 0.12 * (1.0 - dirt);
-            vec3 color = albedo * (ambientColor + lightColor * wrap) + _RimColor.rgb * rim + lightColor * sheen + glow;
-            finalColor = vec4(color, 1.0);
+            vec3 color = albedo * (ambient + lightColor * wrap) + _RimColor.rgb * rim + lightColor * sheen + glow;
+            float haze = clamp((length(cameraPosition - fragPosition) - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
+            finalColor = vec4(mix(color, fogColor, haze), 1.0);
         }
         """;
 
@@ -157,6 +161,8 @@ public static class PetShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fog;
         uniform sampler2D _MainTex;
         uniform vec4 _Color = vec4(1.0, 1.0, 1.0, 1.0);
         uniform vec3 _SparkleDirection = vec3(-0.45, 0.55, 1.0);
@@ -176,7 +182,8 @@ public static class PetShaderSource
             vec3 s2 = normalize(normalize(vec3(-_SparkleDirection.x, -_SparkleDirection.y * 0.8, 0.0)) * 0.45 + v);
             float glint = smoothstep(0.985, 0.992, dot(n, s1)) + smoothstep(0.994, 0.997, dot(n, s2)) * 0.8;
             vec3 color = albedo * (ambientColor * 0.8 + lightColor * diffuse * 0.7 + 0.25) + vec3(glint);
-            finalColor = vec4(color, 1.0);
+            float haze = clamp((length(cameraPosition - fragPosition) - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
+            finalColor = vec4(mix(color, fogColor, haze), 1.0);
         }
         """;
 }
