@@ -26,7 +26,7 @@ public sealed class PetLook
     public float hipsHeight = 0.25f;
     public Vector3 bellyRadii = new(0.235f, 0.215f, 0.215f);
     public float bellyLift = 0.06f;
-    public Vector3 chestRadii = new(0.19f, 0.16f, 0.17f);
+    public Vector3 chestRadii = new(0.17f, 0.14f, 0.155f);
     public float chestHeight = 0.40f;
     public float neckHeight = 0.50f;
     public float headHeight = 0.72f;
@@ -73,7 +73,7 @@ public sealed class PetLook
     public int smallSegments = 20, smallRings = 14;
 
     // Body shape under "_Fat": surface offset per unit of fat, and how much each part takes of it.
-    public float fatReach = 0.09f;
+    public float fatReach = 0.075f;
     public float fatBody = 1f, fatChest = 0.85f, fatLimb = 0.55f, fatHandFoot = 0.3f, fatHead = 0.12f, fatTail = 0.5f;
     public float skinInflate = 0.006f;
 
@@ -81,7 +81,7 @@ public sealed class PetLook
     public int textureSize = 512;
     public float furScale = 46f;
     public float furStreak = 3.5f;
-    public float furBump = 2.2f;
+    public float furBump = 0.4f;
     public float meatBump = 3.5f;
     public float furContrast = 0.10f;
 
@@ -96,13 +96,13 @@ public sealed class PetLook
 
     // Burst pieces.
     public int burstPieces = 12;
-    public float burstSpeed = 2.2f;
-    public float burstUp = 2.4f;
+    public float burstSpeed = 0.7f;
+    public float burstUp = 1.5f;
     public float burstSpin = 540f;
     public float burstGravity = 9.81f;
     public float burstBounce = 0.35f;
-    public float burstFriction = 4f;
-    public float burstPieceSize = 0.085f;
+    public float burstFriction = 6f;
+    public float burstPieceSize = 0.13f;
 
     // Head aim: most degrees the head turns from its animated pose toward the aim target.
     public float headAimLimit = 50f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Game;
 
@@ -61,6 +62,19 @@ public sealed class PetMeshData
         colors.AddRange(other.colors);
         bones.AddRange(other.bones);
         foreach (var i in other.indices) indices.Add((ushort)(i + start));
+    }
+
+    /// <summary>An engine mesh of these arrays; bind poses map the pet's space into each bone's (empty for a plain mesh).</summary>
+    public Mesh ToMesh(string name, Matrix4x4[] bindPoses)
+    {
+        var mesh = new Mesh(name)
+        {
+            Vertices = [.. positions], Normals = [.. normals], Uvs = [.. uvs], Tangents = [.. tangents], Colors = [.. colors],
+            BoneIndices = [.. bones], BindPoses = bindPoses,
+        };
+        mesh.SetTriangles([.. indices]);
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     /// <summary>A copy pushed out along its normals, for a layer that sits just above this one.</summary>

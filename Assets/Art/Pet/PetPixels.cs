@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Game;
 
@@ -38,6 +39,13 @@ public sealed class PetPixels(int width, int height)
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
                 Set(x, y, color((x + 0.5f) / Width, (y + 0.5f) / Height));
+    }
+
+    public Texture2D ToTexture(string name)
+    {
+        var texture = Texture2D.FromRgba(Width, Height, Rgba);
+        texture.Name = name;
+        return texture;
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);

@@ -98,9 +98,10 @@ public static class PetShaderSource
             // Dirt: a dull tint and blotches that spread as it grows; nothing at all when clean.
             float dirt = clamp(_Dirt, 0.0, 1.0);
             float grey = dot(albedo, vec3(0.3, 0.59, 0.11));
-            albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.45);
-            float stain = smoothstep(1.0 - dirt * 0.75, 1.08 - dirt * 0.75, fbm(fragTexCoord * 14.0)) * clamp(dirt * 5.0, 0.0, 1.0);
-            albedo = mix(albedo, _DirtTint.rgb * 0.55, stain * 0.8);
+            albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.35);
+            float blot = fbm(fragTexCoord * 24.0) * 0.7 + fbm(fragTexCoord * 61.0) * 0.3;
+            float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, blot) * clamp(dirt * 5.0, 0.0, 1.0);
+            albedo = mix(albedo, _DirtTint.rgb * 0.6, stain * 0.7);
 
             vec3 glow = vec3(0.0);
         #ifdef POISON
@@ -122,7 +123,7 @@ public static class PetShaderSource
             vec3 v = normalize(cameraPosition - fragPosition);
             float wrap = max((dot(nb, l) + 0.45) / 1.45, 0.0);
             vec3 ambient = mix(ambientColor * vec3(0.75, 0.7, 0.65), ambientColor, nb.y * 0.5 + 0.5);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength * (1.0 - dirt * 0.6) * (0.35 + 0.65 * wrap);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength * (1.0 - dirt * 0.7) * (0.35 + 0.65 * wrap);
             float sheen = pow(max(dot(nb, normalize(l + v)), 0.0), 18.0) * 0.12 * (1.0 - dirt);
             vec3 color = albedo * (ambient + lightColor * wrap) + _RimColor.rgb * rim + lightColor * sheen + glow;
             float haze = clamp((length(cameraPosition - fragPosition) - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
