@@ -17,16 +17,15 @@ public static class BodyTextures
     {
         var img = new PetPixels(look.textureSize, look.textureSize);
         float step = 1f / look.textureSize;
-        for (int y = 0; y < img.Height; y++)
-            for (int x = 0; x < img.Width; x++)
-            {
-                var (region, u, v, rect) = Locate((x + 0.5f) / img.Width, (y + 0.5f) / img.Height);
-                float bump = region switch { Region.Fur => look.furBump, Region.Cream => look.furBump * 0.6f, Region.Blush => look.furBump * 0.3f, _ => 0.1f };
-                float du = step / rect.Width, dv = step / rect.Height;
-                float hx = FurHeight(look, u + du, v) - FurHeight(look, u - du, v);
-                float hy = FurHeight(look, u, v + dv) - FurHeight(look, u, v - dv);
-                img.SetNormal(x, y, new Vector3(-hx * bump * 8f, -hy * bump * 8f, 1f));
-            }
+        img.FillNormals((s, t) =>
+        {
+            var (region, u, v, rect) = Locate(s, t);
+            float bump = region switch { Region.Fur => look.furBump, Region.Cream => look.furBump * 0.6f, Region.Blush => look.furBump * 0.3f, _ => 0.1f };
+            float du = step / rect.Width, dv = step / rect.Height;
+            float hx = FurHeight(look, u + du, v) - FurHeight(look, u - du, v);
+            float hy = FurHeight(look, u, v + dv) - FurHeight(look, u, v - dv);
+            return new Vector3(-hx * bump * 8f, -hy * bump * 8f, 1f);
+        });
         return img;
     }
 
@@ -49,15 +48,14 @@ public static class BodyTextures
     {
         var img = new PetPixels(look.textureSize, look.textureSize);
         float step = 1f / look.textureSize;
-        for (int y = 0; y < img.Height; y++)
-            for (int x = 0; x < img.Width; x++)
-            {
-                var (_, u, v, rect) = Locate((x + 0.5f) / img.Width, (y + 0.5f) / img.Height);
-                float du = step / rect.Width, dv = step / rect.Height;
-                float hx = MeatHeight(u + du, v) - MeatHeight(u - du, v);
-                float hy = MeatHeight(u, v + dv) - MeatHeight(u, v - dv);
-                img.SetNormal(x, y, new Vector3(-hx * look.meatBump * 8f, -hy * look.meatBump * 8f, 1f));
-            }
+        img.FillNormals((s, t) =>
+        {
+            var (_, u, v, rect) = Locate(s, t);
+            float du = step / rect.Width, dv = step / rect.Height;
+            float hx = MeatHeight(u + du, v) - MeatHeight(u - du, v);
+            float hy = MeatHeight(u, v + dv) - MeatHeight(u, v - dv);
+            return new Vector3(-hx * look.meatBump * 8f, -hy * look.meatBump * 8f, 1f);
+        });
         return img;
     }
 

@@ -33,13 +33,19 @@ public sealed class PetPixels(int width, int height)
         Set(x, y, new Color(n.X * 0.5f + 0.5f, n.Y * 0.5f + 0.5f, n.Z * 0.5f + 0.5f));
     }
 
-    /// <summary>Fills every pixel from its texture coordinate (pixel centres).</summary>
-    public void Fill(Func<float, float, Color> color)
-    {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                Set(x, y, color((x + 0.5f) / Width, (y + 0.5f) / Height));
-    }
+    /// <summary>Fills every pixel from its texture coordinate (pixel centres), rows in parallel.</summary>
+    public void Fill(Func<float, float, Color> color) =>
+        Parallel.For(0, Height, y =>
+        {
+            for (int x = 0; x < Width; x++) Set(x, y, color((x + 0.5f) / Width, (y + 0.5f) / Height));
+        });
+
+    /// <summary>Fills every pixel with a tangent-space normal from its texture coordinate, rows in parallel.</summary>
+    public void FillNormals(Func<float, float, Vector3> normal) =>
+        Parallel.For(0, Height, y =>
+        {
+            for (int x = 0; x < Width; x++) SetNormal(x, y, normal((x + 0.5f) / Width, (y + 0.5f) / Height));
+        });
 
     public Texture2D ToTexture(string name)
     {

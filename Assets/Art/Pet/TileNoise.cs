@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Game;
 
 /// <summary>Smooth value noise that repeats every <c>period</c> cells, so textures wrap around a blob without a seam.</summary>
 public static class TileNoise
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Sample(float x, float y, int periodX, int periodY, int seed)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
@@ -14,6 +17,7 @@ public static class TileNoise
     }
 
     /// <summary>Octaves of noise over u, v in 0..1, in 0..1; cells across the first octave in each direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float u, float v, int cellsX, int cellsY, int octaves, int seed)
     {
         float sum = 0f, weight = 0.5f, total = 0f;
@@ -27,6 +31,7 @@ public static class TileNoise
         return sum / total;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Hash(int x, int y, int periodX, int periodY, int seed)
     {
         x = ((x % periodX) + periodX) % periodX;
