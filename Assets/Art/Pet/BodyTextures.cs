@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>The body's colour and normal maps over the atlas: soft plush fur, or raw meat once the pet has burst.</summary>
 public static class BodyTextures
 {
-    private enum Region { Fur, Cream, Blush, Mouth, Nose }
+    private enum Region { Fur, Cream, Blush, Lid, Mouth, Nose }
 
     public static PetPixels Color(PetLook look) => Paint(look, look.fur, look.cream);
 
@@ -20,7 +20,7 @@ public static class BodyTextures
         img.FillNormals((s, t) =>
         {
             var (region, u, v, rect) = Locate(s, t);
-            float bump = region switch { Region.Fur => look.furBump, Region.Cream => look.furBump * 0.6f, Region.Blush => look.furBump * 0.3f, _ => 0.1f };
+            float bump = region switch { Region.Fur or Region.Lid => look.furBump, Region.Cream => look.furBump * 0.6f, Region.Blush => look.furBump * 0.3f, _ => 0.1f };
             float du = step / rect.Width, dv = step / rect.Height;
             float hx = FurHeight(look, u + du, v) - FurHeight(look, u - du, v);
             float hy = FurHeight(look, u, v + dv) - FurHeight(look, u, v - dv);
@@ -71,15 +71,24 @@ public static class BodyTextures
             var c = region switch
             {
                 Region.Fur => Engine.Maths.Color.Lerp(furShade, fur, 0.55f + tone * 0.45f),
+                Region.Lid => Engine.Maths.Color.Lerp(Engine.Maths.Color.Lerp(furShade, fur, 0.55f + tone * 0.45f), look.lash, Lash(look, u, v)),
                 Region.Cream => cream,
                 Region.Blush => look.blush,
                 Region.Mouth => look.mouth,
                 _ => look.nose,
             };
-            float light = 1f + (h - 0.5f) * look.furContrast * (region is Region.Fur or Region.Cream ? 2f : 0.5f);
+            float light = 1f + (h - 0.5f) * look.furContrast * (region is Region.Fur or Region.Cream or Region.Lid ? 2f : 0.5f);
             return (c * light).WithAlpha(1f);
         });
         return img;
+    }
+
+    /// <summary>How much of the lash arc covers a point of the lid: thickest at the front, tapering to its ends.</summary>
+    private static float Lash(PetLook look, float u, float v)
+    {
+        float along = (u - 0.5f) / look.lashSpan;
+        float half = look.lashWidth * (1f - along * along);
+        return half <= 0f ? 0f : Mathf.SmoothStep(1f, 0f, (MathF.Abs(v - look.lashLine) - half * 0.6f) / (half * 0.4f + 1e-4f));
     }
 
     private static float FurHeight(PetLook look, float u, float v)
@@ -95,7 +104,7 @@ public static class BodyTextures
     private static (Region region, float u, float v, UvRect rect) Locate(float s, float t)
     {
         var (region, rect) = s < 0.5f
-            ? (t < 0.5f ? (Region.Fur, PetAtlas.Fur) : (Region.Blush, PetAtlas.Blush))
+            ? (t < 0.5f ? (Region.Fur, PetAtlas.Fur) : t < 0.75f ? (Region.Blush, PetAtlas.Blush) : (Region.Lid, PetAtlas.Lid))
             : t < 0.5f ? (Region.Cream, PetAtlas.Cream) : t < 0.75f ? (Region.Mouth, PetAtlas.Mouth) : (Region.Nose, PetAtlas.Nose);
         return (region, (s - rect.X) / rect.Width, (t - rect.Y) / rect.Height, rect);
     }

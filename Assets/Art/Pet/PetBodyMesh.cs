@@ -42,11 +42,11 @@ public static class PetBodyMesh
             Small(cheek, PetBone.Head, PetAtlas.Blush, look.fatHead);
         }
 
-        // Eyelids: fur domes around the eyes that sweep down over them when their bone turns.
+        // Eyelids: fur caps around the eyes that sweep down over them when their bone turns.
         foreach (var (lid, bone) in new[] { (bones.leftLid, PetBone.LeftLid), (bones.rightLid, PetBone.RightLid) })
         {
             var dome = new Blob(At(lid), PetEye.Radii(look) * look.lidSize, Turn(lid));
-            m.AddBlob(dome, (int)bone, PetAtlas.Fur, look.fatHead, look.smallSegments, look.smallRings, 0.5f);
+            m.AddBlob(dome, (int)bone, PetAtlas.Lid, look.fatHead, look.smallSegments, look.smallRings, look.lidCap);
         }
 
         // Ears: a round flap with a pink inside.

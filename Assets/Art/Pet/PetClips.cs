@@ -41,7 +41,8 @@ public sealed class PetClips
     private Quaternion Ear(int side, float lift, float turn = 0f) =>
         Rotation.Euler(-look.earTilt - lift * 0.3f, turn * side, -side * (look.earSpread - lift));
 
-    private Quaternion Lid(float closed) => E(Mathf.LerpUnclamped(look.lidOpen, look.lidClosed, closed), 0, 0);
+    private Quaternion Lid(string lid, float closed) =>
+        PetSkeleton.LidTurn(look, lid == "LeftLid" ? -1 : 1, Mathf.LerpUnclamped(look.lidOpen, look.lidClosed, closed));
 
     private void Build()
     {
@@ -83,12 +84,12 @@ public sealed class PetClips
         foreach (var lid in new[] { "LeftLid", "RightLid" })
         {
             float b = blinkPeriod - blinkLength;
-            c.SetRotationKey(lid, 0, Lid(0)).SetRotationKey(lid, b, Lid(0)).SetRotationKey(lid, b + blinkLength * 0.4f, Lid(1))
-             .SetRotationKey(lid, b + blinkLength, Lid(0));
+            c.SetRotationKey(lid, 0, Lid(lid, 0)).SetRotationKey(lid, b, Lid(lid, 0)).SetRotationKey(lid, b + blinkLength * 0.4f, Lid(lid, 1))
+             .SetRotationKey(lid, b + blinkLength, Lid(lid, 0));
             float d = blinkPeriod * 2f - blinkLength * 2.6f;
-            c.SetRotationKey(lid, d, Lid(0)).SetRotationKey(lid, d + blinkLength * 0.4f, Lid(1)).SetRotationKey(lid, d + blinkLength, Lid(0))
-             .SetRotationKey(lid, d + blinkLength * 1.4f, Lid(1)).SetRotationKey(lid, d + blinkLength * 2f, Lid(0))
-             .SetRotationKey(lid, blinkPeriod * 2f, Lid(0));
+            c.SetRotationKey(lid, d, Lid(lid, 0)).SetRotationKey(lid, d + blinkLength * 0.4f, Lid(lid, 1)).SetRotationKey(lid, d + blinkLength, Lid(lid, 0))
+             .SetRotationKey(lid, d + blinkLength * 1.4f, Lid(lid, 1)).SetRotationKey(lid, d + blinkLength * 2f, Lid(lid, 0))
+             .SetRotationKey(lid, blinkPeriod * 2f, Lid(lid, 0));
         }
         c.SetRotationKey("LeftEar", 0, Ear(-1, 0)).SetRotationKey("LeftEar", 1.6f, Ear(-1, 0)).SetRotationKey("LeftEar", 1.72f, Ear(-1, 14f))
          .SetRotationKey("LeftEar", 1.9f, Ear(-1, -4f)).SetRotationKey("LeftEar", 2.1f, Ear(-1, 0)).SetRotationKey("LeftEar", blinkPeriod * 2f, Ear(-1, 0));
@@ -179,8 +180,8 @@ public sealed class PetClips
             c.SetRotationKey("Head", t, E(4 * MathF.Abs(turns[i]), turns[i] * shakeAngle, 0));
             c.SetRotationKey("LeftEar", t, Ear(-1, i is 0 or 5 ? 0 : -14f));
             c.SetRotationKey("RightEar", t, Ear(1, i is 0 or 5 ? 0 : -14f));
-            c.SetRotationKey("LeftLid", t, Lid(i is 0 or 5 ? 0 : 0.35f));
-            c.SetRotationKey("RightLid", t, Lid(i is 0 or 5 ? 0 : 0.35f));
+            c.SetRotationKey("LeftLid", t, Lid("LeftLid", i is 0 or 5 ? 0 : 0.35f));
+            c.SetRotationKey("RightLid", t, Lid("RightLid", i is 0 or 5 ? 0 : 0.35f));
         }
         return c;
     }
@@ -235,7 +236,7 @@ public sealed class PetClips
     {
         var c = new AnimationClip("SleepyFace");
         foreach (var lid in new[] { "LeftLid", "RightLid" })
-            c.SetRotationKey(lid, 0, Lid(0.55f)).SetRotationKey(lid, 0.5f, Lid(0.8f)).SetRotationKey(lid, 1.2f, Lid(1.02f));
+            c.SetRotationKey(lid, 0, Lid(lid, 0.55f)).SetRotationKey(lid, 0.5f, Lid(lid, 0.8f)).SetRotationKey(lid, 1.2f, Lid(lid, 1.02f));
         c.SetRotationKey("LeftEar", 0, Ear(-1, -6f)).SetRotationKey("LeftEar", 1.2f, Ear(-1, -16f));
         c.SetRotationKey("RightEar", 0, Ear(1, -6f)).SetRotationKey("RightEar", 1.2f, Ear(1, -16f));
         return c;
@@ -252,8 +253,8 @@ public sealed class PetClips
             c.SetRotationKey("Head", t, E(-4, 0, listenTilt + wiggle * 0.3f));
             c.SetRotationKey("LeftEar", t, Ear(-1, listenEarLift + wiggle, 10f));
             c.SetRotationKey("RightEar", t, Ear(1, listenEarLift - wiggle, 10f));
-            c.SetRotationKey("LeftLid", t, Lid(-0.05f));
-            c.SetRotationKey("RightLid", t, Lid(-0.05f));
+            c.SetRotationKey("LeftLid", t, Lid("LeftLid", -0.05f));
+            c.SetRotationKey("RightLid", t, Lid("RightLid", -0.05f));
         }
         return c;
     }

@@ -13,6 +13,7 @@ public sealed class PetLook
     public Color blush = new(1.00f, 0.60f, 0.70f);
     public Color mouth = new(0.42f, 0.10f, 0.16f);
     public Color nose = new(0.30f, 0.22f, 0.38f);
+    public Color lash = new(0.20f, 0.16f, 0.30f);
     public Color redFur = new(0.78f, 0.16f, 0.16f);
     public Color redCream = new(0.95f, 0.55f, 0.52f);
     public Color meat = new(0.72f, 0.16f, 0.18f);
@@ -42,8 +43,12 @@ public sealed class PetLook
     public float eyeDepth = 0.05f;
     public float pupilSize = 0.56f;
     public float irisSize = 0.72f;
+    // Eyelids: caps a little wider than the eye, tucked behind it when open, turned down over it when closed.
     public float lidSize = 1.1f;
-    public float lidOpen = -95f, lidClosed = 85f;
+    public float lidCap = 0.5f;
+    public float lidOpen = -92f, lidClosed = 64f;
+    // The lash line: an arc across the lid's lower side when closed, at this height from its top (0) to its rim (lidCap).
+    public float lashLine = 0.34f, lashWidth = 0.03f, lashSpan = 0.3f;
     public Vector3 muzzleRadii = new(0.115f, 0.062f, 0.07f);
     public float muzzleDrop = 0.085f;
     public Vector3 jawRadii = new(0.082f, 0.042f, 0.058f);

@@ -23,7 +23,8 @@ public static class PetSkeleton
         var (leftEar, rightEar) = (Ear("LeftEar", head, look, -1), Ear("RightEar", head, look, 1));
         var (leftEye, rightEye) = (Eye("LeftEye", head, look, -1), Eye("RightEye", head, look, 1));
         var (leftLid, rightLid) = (Eye("LeftLid", head, look, -1), Eye("RightLid", head, look, 1));
-        leftLid.LocalRotation = rightLid.LocalRotation = Rotation.Euler(look.lidOpen, 0, 0);
+        leftLid.LocalRotation = LidTurn(look, -1, look.lidOpen);
+        rightLid.LocalRotation = LidTurn(look, 1, look.lidOpen);
 
         var (lua, lla, lh) = Arm("Left", chest, look, -1);
         var (rua, rla, rh) = Arm("Right", chest, look, 1);
@@ -79,6 +80,14 @@ public static class PetSkeleton
     {
         var surface = FacePoint(look, side * look.eyeSpacing, -look.eyeDrop);
         return surface - HeadNormal(look, surface) * look.eyeDepth;
+    }
+
+    /// <summary>A lid's rotation: facing out of the head where the eye sits, then turned by an angle about its
+    /// own x (the open angle tucks it behind the eye, the closed angle pulls it down over it).</summary>
+    public static Quaternion LidTurn(PetLook look, int side, float angle)
+    {
+        var surface = FacePoint(look, side * look.eyeSpacing, -look.eyeDrop);
+        return Rotation.LookRotation(HeadNormal(look, surface)) * Rotation.Euler(angle, 0, 0);
     }
 
     public static Vector3 ArmDirection(PetLook look, int side)
