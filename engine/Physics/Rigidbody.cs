@@ -74,6 +74,8 @@ public sealed class Rigidbody : Component
             body.AngularVelocity = default;
             body.AffectedByGravity = useGravity && !value;
             Body.ResetInterpolation(body.Position.ToV(), body.Orientation.ToQ());
+            Body.KinematicTargetPosition = body.Position.ToV();
+            Body.KinematicTargetRotation = body.Orientation.ToQ();
             if (!value) Body.MassDirty = true;
             body.SetActivationState(true);
         }
@@ -97,25 +99,33 @@ public sealed class Rigidbody : Component
         set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
-    /// <summary>The body's pose in the physics world; setting it moves body and transform at once.</summary>
+    /// <summary>The body's pose. Setting it places a dynamic body at once; a kinematic body moves there during
+    /// the next step, pulling what is joined to it. Rigid bodies below keep their own poses either way.</summary>
     public Vector3 Position
     {
-        get => Body != null ? Body.Body.Position.ToV() : Transform.Position;
+        get => Body != null && !isKinematic ? Body.Body.Position.ToV() : Transform.Position;
         set
         {
             Transform.Position = value;
-            World?.TeleportToTransform(this);
+            Placed();
         }
     }
 
     public Quaternion Rotation
     {
-        get => Body != null ? Body.Body.Orientation.ToQ() : Transform.Rotation;
+        get => Body != null && !isKinematic ? Body.Body.Orientation.ToQ() : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
-            World?.TeleportToTransform(this);
+            Placed();
         }
+    }
+
+    private void Placed()
+    {
+        if (World == null || Body == null) return;
+        if (isKinematic) World.HoldDescendants(Transform);
+        else World.TeleportToTransform(this, true);
     }
 
     public Vector3 Velocity
@@ -125,8 +135,8 @@ public sealed class Rigidbody : Component
         {
             velocity = value;
             if (Body == null || isKinematic) return;
-            Body.Body.Velocity = value.ToJ();
             if (value != Vector3.Zero) Body.Body.SetActivationState(true);
+            Body.Body.Velocity = value.ToJ();
         }
     }
 
@@ -138,8 +148,8 @@ public sealed class Rigidbody : Component
         {
             angularVelocity = value;
             if (Body == null || isKinematic) return;
-            Body.Body.AngularVelocity = value.ToJ();
             if (value != Vector3.Zero) Body.Body.SetActivationState(true);
+            Body.Body.AngularVelocity = value.ToJ();
         }
     }
 
