@@ -1,6 +1,17 @@
+using Engine.Core;
 using Engine.Hosting;
 
-using var host = new HeadlessHost(new HostOptions { DataDirectory = Engine.Storage.DataFolders.DefaultDataFolder() }, Game.Scenes.All);
-host.LoadScene("Game");
-host.Frame();
-Console.WriteLine($"Loaded scene '{Engine.Core.SceneManager.ActiveSceneName}'.");
+var launch = CommandLine.Parse(args, out var error);
+if (launch == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return WindowHost.ExitUsage;
+}
+if (launch.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return WindowHost.ExitOk;
+}
+Debug.AddSink(Debug.ToStandardError);
+return new WindowHost(launch, Game.Scenes.All).Run();

@@ -2,7 +2,9 @@ using Bench;
 
 var benchmarks = new Dictionary<string, Action>
 {
+    ["showcase"] = () => ShowcaseBench.Run(args),
     ["save"] = SaveBench.Run,
+    ["ui"] = UIBench.Run,
     ["animation"] = AnimationBench.Run,
 };
 

@@ -9,5 +9,6 @@ public static class Scenes
     {
         OnNewRun = GameState.Reset,
         ["Game"] = HomeScene.Build,
+        [ShowcaseScene.Name] = ShowcaseScene.Build,
     };
 }

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.Tweening;
@@ -38,6 +39,8 @@ internal static class EngineRun
         TweenSystem.BeginRun();
         AnimationSystem.BeginRun();
         UISystem.BeginRun();
+        RenderSystem.BeginRun();
+        ScreenCapture.BeginRun(options.ScreenshotDirectory);
         AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
         scenes.OnNewRun?.Invoke();
     }

@@ -134,4 +134,24 @@ public class TransformTests
         parent.GameObject.SetActive(false);
         Assert.Equal(2, counter.Disables);
     }
+
+    private sealed class PlainSubclass : Transform
+    {
+    }
+
+    [Fact]
+    public void AddingATransformKindAgainKeepsTheOneThereAndAnotherKindReplacesItKeepingTheFamily()
+    {
+        using var host = TestHost.WithScene(_ => { });
+        var parent = Make("parent");
+        var t = Make("t", parent);
+        var child = Make("child", t);
+        var special = t.GameObject.AddComponent<PlainSubclass>();
+        special.LocalPosition = new Vector3(1, 2, 3);
+        Assert.Same(special, t.GameObject.AddComponent<PlainSubclass>());
+        Assert.Equal(new Vector3(1, 2, 3), special.LocalPosition);
+        Assert.Same(parent, special.Parent);
+        Assert.Same(child, special.GetChild(0));
+        Assert.Same(special, child.Parent);
+    }
 }

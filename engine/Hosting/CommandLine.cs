@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Engine.Hosting;
+
+/// <summary>Reads the app's options; anything it does not know is an error that the app answers with the usage and exit code 2.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: PocketPet [options]
+          --scene NAME       scene to start in (default Game)
+          --touch            phone mode: the mouse is finger 0
+          --lang CODE        language the device reports, such as en, es, pt, zh
+          --data-dir DIR     folder of the preferences file
+          --window WxH       window size in pixels (default 1280x720)
+          --fullscreen       start in borderless fullscreen
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as PNG
+          --mic-file WAV     play this WAV file into the microphone
+          --dev              development build
+          --help             show this text
+        """;
+
+    /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--touch": options = options with { Touch = true }; break;
+                case "--fullscreen": options = options with { Fullscreen = true }; break;
+                case "--dev": options = options with { DevelopmentBuild = true }; break;
+                case "--help" or "-h": options = options with { Help = true }; break;
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--mic-file" or "--window" or "--frames":
+                    var value = Value();
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"{arg} needs a value.";
+                        return null;
+                    }
+                    options = With(options, arg, value, out error);
+                    if (error != null) return null;
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static LaunchOptions With(LaunchOptions options, string name, string value, out string? error)
+    {
+        error = null;
+        switch (name)
+        {
+            case "--scene": return options with { Scene = value };
+            case "--lang": return options with { Language = value };
+            case "--data-dir": return options with { DataDirectory = value };
+            case "--screenshot": return options with { Screenshot = value };
+            case "--mic-file": return options with { MicrophoneFile = value };
+            case "--frames":
+                if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0) return options with { Frames = frames };
+                error = $"--frames needs a whole number above 0, not '{value}'.";
+                return options;
+            default:
+                var parts = value.ToLowerInvariant().Split('x');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                    && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+                    return options with { WindowWidth = w, WindowHeight = h };
+                error = $"--window needs WIDTHxHEIGHT such as 1280x720 (64 to 16384 each), not '{value}'.";
+                return options;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Engine.Hosting;
+
+/// <summary>What the app was asked to do on its command line.</summary>
+public sealed record LaunchOptions
+{
+    public string Scene { get; init; } = "Game";
+    public bool Touch { get; init; }
+    public string? Language { get; init; }
+    public string? DataDirectory { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame as PNG here.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? MicrophoneFile { get; init; }
+    public bool DevelopmentBuild { get; init; }
+    public bool Help { get; init; }
+
+    public HostOptions ToHostOptions() => new()
+    {
+        DataDirectory = DataDirectory,
+        SystemLanguage = Language,
+        TouchSupported = Touch,
+        ScreenWidth = WindowWidth,
+        ScreenHeight = WindowHeight,
+        RandomSeed = Environment.TickCount,
+        MicrophoneFile = MicrophoneFile,
+        DevelopmentBuild = DevelopmentBuild,
+    };
+}

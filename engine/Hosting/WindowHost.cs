@@ -1,0 +1,153 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Rendering.Backend;
+using Engine.Rendering.Imaging;
+using Rl = Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the game in a resizable raylib window with the same frame loop as the headless host. Esc belongs to the
+/// game; F11 and Alt+Enter toggle borderless fullscreen. Exit codes: 0 done, 2 unknown scene, 3 no usable display.
+/// </summary>
+public sealed class WindowHost
+{
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+    public const string Title = "Pocket Pet";
+
+    private readonly LaunchOptions launch;
+    private readonly SceneCatalog scenes;
+
+    public WindowHost(LaunchOptions launch, SceneCatalog scenes)
+    {
+        this.launch = launch;
+        this.scenes = scenes;
+    }
+
+    /// <summary>For benchmarks: no frame pacing, and each frame's timing reported here.</summary>
+    internal Action<FrameTiming>? FrameFinished { get; init; }
+
+    public int Run()
+    {
+        if (!scenes.Contains(launch.Scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{launch.Scene}'. Scenes: {string.Join(", ", scenes.Names)}.");
+            return ExitUsage;
+        }
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Pocket Pet needs a display to open its window: {problem}.");
+            return ExitNoDisplay;
+        }
+
+        RaylibLog.Attach();
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Rl.Raylib.InitWindow(launch.WindowWidth, launch.WindowHeight, Title);
+        if (RaylibLog.GlfwFailed || !Rl.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Pocket Pet needs a display to open its window: the window system did not start.");
+            return ExitNoDisplay;
+        }
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        Rl.Raylib.SetWindowMinSize(320, 240);
+        if (launch.Fullscreen) ToggleFullscreen();
+
+        var device = new RaylibGraphicsDevice();
+        var loop = new FrameLoop { Renderer = new SceneRenderer(device) };
+        ScreenCapture.Reader = ReadScreen;
+        var options = launch.ToHostOptions() with { ScreenWidth = Rl.Raylib.GetRenderWidth(), ScreenHeight = Rl.Raylib.GetRenderHeight() };
+        try
+        {
+            EngineRun.Begin(options, scenes, new RaylibInput(), SystemClock.Instance, headless: false);
+            Screen.CurrentRefreshRate = MonitorRefreshRate();
+            SceneManager.LoadNow(launch.Scene);
+            RunFrames(loop, device);
+        }
+        finally
+        {
+            EngineRun.End();
+            ScreenCapture.Reader = null;
+            device.Dispose();
+            Rl.Raylib.CloseWindow();
+        }
+        return ExitOk;
+    }
+
+    private void RunFrames(FrameLoop loop, RaylibGraphicsDevice device)
+    {
+        int targetFps = -1;
+        long last = Stopwatch.GetTimestamp();
+        for (int frame = 1; ; frame++)
+        {
+            int wanted = FrameFinished != null ? 0
+                : Application.TargetFrameRate > 0 ? Application.TargetFrameRate
+                : (int)Math.Round(Screen.CurrentRefreshRate.Value);
+            if (wanted != targetFps)
+            {
+                targetFps = wanted;
+                Rl.Raylib.SetTargetFPS(targetFps);
+            }
+            if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)
+                || (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Enter) && (Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt))))
+                ToggleFullscreen();
+            Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
+
+            long now = Stopwatch.GetTimestamp();
+            float seconds = frame == 1 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            loop.RunFrame(seconds);
+            double updateMs = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
+
+            bool lastFrame = (launch.Frames > 0 && frame >= launch.Frames) || Application.QuitRequested || Rl.Raylib.WindowShouldClose();
+            if (lastFrame && launch.Screenshot != null) SaveScreenshot(launch.Screenshot);
+            device.Present();
+            FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls));
+            if (lastFrame) return;
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            ScreenCapture.CaptureScreenshot(path);
+            Debug.Log($"Screenshot saved to {Path.GetFullPath(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot not saved to {path}: {e.Message}");
+        }
+    }
+
+    private static void ToggleFullscreen()
+    {
+        Rl.Raylib.ToggleBorderlessWindowed();
+        Screen.FullScreen = Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+    }
+
+    private static RefreshRate MonitorRefreshRate()
+    {
+        int hz = Rl.Raylib.GetMonitorRefreshRate(Rl.Raylib.GetCurrentMonitor());
+        return new RefreshRate((uint)(hz > 0 ? hz : 60), 1);
+    }
+
+    private static unsafe RgbaImage ReadScreen()
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        var image = Rl.Raylib.LoadImageFromScreen();
+        try
+        {
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return new RgbaImage(image.Width, image.Height, rgba);
+        }
+        finally
+        {
+            Rl.Raylib.UnloadImage(image);
+        }
+    }
+}
