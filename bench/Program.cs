@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>
     ["ui"] = UIBench.Run,
     ["mixer"] = MixerBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["animation"] = AnimationBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
