@@ -20,5 +20,6 @@ public static class GameState
         TalkManager.Instance = null;
         Sleep.Instance = null;
         DragableButton.CurrentDragableButton = null;
+        Kitchen.Instance = null;
     }
 }
