@@ -35,7 +35,7 @@ public static class KitchenBuilder
         var kitchen = go.AddComponent<Kitchen>();
         kitchen.foods = KitchenFoods.Create();
         kitchen.mainUI = mainCanvas;
-        kitchen.canvas = mainCanvas.Transform;
+        kitchen.canvas = mainCanvas.RectTransform;
         kitchen.audioSource = go.AddComponent<AudioSource>();
         kitchen.audioSource.PlayOnAwake = false;
         kitchen.eatClip = SoundBank.Eating;
