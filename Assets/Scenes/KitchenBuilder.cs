@@ -12,7 +12,7 @@ namespace Game;
 public static class KitchenBuilder
 {
     private const float Margin = 24f;
-    private const float FridgeWidth = 440f, FridgeHeight = 560f, PictureSize = 240f;
+    private const float FridgeWidth = 440f, FridgeHeight = 520f, FridgeLift = 40f, PictureSize = 240f;
     private const float HeaderHeight = 150f;
     private static readonly Vector2 EntrySize = new(300f, 360f);
     private const float EntrySpacing = 36f;
@@ -41,8 +41,9 @@ public static class KitchenBuilder
         kitchen.eatClip = SoundBank.Eating;
 
         BuildFridge(kitchen, room);
+        // Right-anchored, right-pivoted: centred under the fridge.
         var storeButton = TextButton("StoreButton", room, new Vector2(1f, 0.5f),
-            new Vector2(-(Margin + FridgeWidth * 0.5f), -FridgeHeight * 0.5f - 90f), new Vector2(320f, 110f), "#ff9f6e", "store", 46);
+            new Vector2(-(Margin + (FridgeWidth - 320f) * 0.5f), FridgeLift - FridgeHeight * 0.5f - 80f), new Vector2(320f, 110f), "#ff9f6e", "store", 46);
         storeButton.OnClick.AddListener(() => kitchen.OpenStore(true));
 
         BuildStore(kitchen, coins);
@@ -52,12 +53,12 @@ public static class KitchenBuilder
     private static void BuildFridge(Kitchen kitchen, Transform room)
     {
         var anchor = new Vector2(1f, 0.5f);
-        var place = new Vector2(-(Margin + FridgeWidth * 0.5f), 0f);
+        var place = new Vector2(-Margin, FridgeLift);
         var size = new Vector2(FridgeWidth, FridgeHeight);
 
         var fridge = Rect("Fridge", room, anchor, place, size);
         Panel(fridge, "#e4f6f3", 56f);
-        var title = Rect("Title", fridge, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(260f, 76f));
+        var title = Rect("Title", fridge, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 76f));
         Panel(title, "#5ec8c0", 38f, shadow: false);
         Label(Fill("Caption", title), "fridge", 40, Color.White);
 
@@ -65,14 +66,15 @@ public static class KitchenBuilder
         var disc = Rect("Disc", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(PictureSize + 20f));
         Panel(disc, "#ffffff", (PictureSize + 20f) * 0.5f, shadow: false).RaycastTarget = false;
 
-        var name = Text(Rect("Name", fridge, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(FridgeWidth - 40f, 64f)), 46, Ink);
-        var badge = Rect("Count", slot, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(84f));
-        Panel(badge, "#ff7aa8", 42f).RaycastTarget = false;
-        var count = Text(Fill("Label", badge), 40, Color.White);
+        var name = Text(Rect("Name", fridge, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(FridgeWidth - 40f, 64f)), 46, Ink);
 
         var picture = Rect("Picture", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(PictureSize));
         var image = picture.GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
+        // The count stays on the slot's corner while the picture is dragged away.
+        var badge = Rect("Count", slot, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(84f));
+        Panel(badge, "#ff7aa8", 42f).RaycastTarget = false;
+        var count = Text(Fill("Label", badge), 40, Color.White);
 
         var drag = slot.GameObject.AddComponent<DragableButton>();
         drag.image = image;
@@ -129,12 +131,12 @@ public static class KitchenBuilder
         var header = Rect("Header", store.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
         Panel(header, "#ff9f6e", 0f);
         Label(Rect("Title", header, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 100f)), "store", 64, Color.White);
-        var back = TextButton("Back", header, new Vector2(0f, 0.5f), new Vector2(Margin + 130f, 0f), new Vector2(240f, 96f), "#ff7aa8", "back", 42);
+        var back = TextButton("Back", header, new Vector2(0f, 0.5f), new Vector2(Margin + 16f, 0f), new Vector2(240f, 96f), "#ff7aa8", "back", 42);
         back.OnClick.AddListener(() => kitchen.OpenStore(false));
-        var purse = Rect("Coins", header, new Vector2(1f, 0.5f), new Vector2(-(Margin + 140f), 0f), new Vector2(260f, 96f));
+        var purse = Rect("Coins", header, new Vector2(1f, 0.5f), new Vector2(-(Margin + 16f), 0f), new Vector2(260f, 96f));
         Panel(purse, "#fff0c2", 48f, shadow: false);
-        Icon("Coin", purse, HomeIcons.Coin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f);
-        var purseText = Text(Rect("Count", purse, new Vector2(0f, 0.5f), new Vector2(170f, 2f), new Vector2(150f, 80f)), 56, Gold);
+        Icon("Coin", purse, HomeIcons.Coin, new Vector2(0f, 0.5f), new Vector2(12f, 0f), 78f);
+        var purseText = Text(Rect("Count", purse, new Vector2(0f, 0.5f), new Vector2(96f, 2f), new Vector2(150f, 80f)), 56, Gold);
         coins.coinsText = [.. coins.coinsText, purseText];
         kitchen.header = header;
 
@@ -153,13 +155,13 @@ public static class KitchenBuilder
 
         var card = Fill("Card", rect);
         button.TargetGraphic = Panel(card, "#ffffff", 44f);
-        entry.icon = Icon("Icon", card, FoodPictures.Apple, new Vector2(0.5f, 1f), new Vector2(0f, -120f), 190f);
-        entry.title = Text(Rect("Name", card, new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(EntrySize.X - 20f, 56f)), 38, Ink);
+        entry.icon = Icon("Icon", card, FoodPictures.Apple, new Vector2(0.5f, 1f), new Vector2(0f, -24f), 180f);
+        entry.title = Text(Rect("Name", card, new Vector2(0.5f, 0f), new Vector2(0f, 94f), new Vector2(EntrySize.X - 20f, 52f)), 38, Ink);
 
-        var pill = Rect("Price", card, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(170f, 70f));
+        var pill = Rect("Price", card, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(170f, 66f));
         Panel(pill, "#fff0c2", 35f, shadow: false).RaycastTarget = false;
-        Icon("Coin", pill, HomeIcons.Coin, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 54f);
-        entry.price = Text(Rect("Amount", pill, new Vector2(0f, 0.5f), new Vector2(110f, 2f), new Vector2(100f, 60f)), 42, Gold);
+        Icon("Coin", pill, HomeIcons.Coin, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 52f);
+        entry.price = Text(Rect("Amount", pill, new Vector2(0f, 0.5f), new Vector2(62f, 2f), new Vector2(100f, 60f)), 42, Gold);
 
         button.OnClick.AddListener(entry.OnClick);
         return entry;
@@ -178,13 +180,13 @@ public static class KitchenBuilder
         var offer = Veil("AdForCoins", store);
         var card = Rect("PopUp", offer, new Vector2(0.5f), Vector2.Zero, new Vector2(920f, 600f));
         Panel(card, "#fff8f1", 60f);
-        Icon("Coin", card, HomeIcons.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -110f), 140f);
-        Label(Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(840f, 80f)), "not_enough_coins", 60, Color.FromHex("#e0654a"));
-        var text = Label(Rect("Offer", card, new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(800f, 120f)), "ad_offer", 42, Ink);
+        Icon("Coin", card, HomeIcons.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -50f), 140f);
+        Label(Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(840f, 80f)), "not_enough_coins", 60, Color.FromHex("#e0654a"));
+        var text = Label(Rect("Offer", card, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(800f, 120f)), "ad_offer", 42, Ink);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        var decline = TextButton("Decline", card, new Vector2(0.5f, 0f), new Vector2(-210f, 100f), new Vector2(360f, 110f), "#b8a9bd", "ad_decline", 42);
+        var decline = TextButton("Decline", card, new Vector2(0.5f, 0f), new Vector2(-210f, 50f), new Vector2(360f, 110f), "#b8a9bd", "ad_decline", 42);
         decline.OnClick.AddListener(kitchen.CloseAdForCoins);
-        var accept = TextButton("Accept", card, new Vector2(0.5f, 0f), new Vector2(210f, 100f), new Vector2(360f, 110f), "#5fd37a", "ad_accept", 42);
+        var accept = TextButton("Accept", card, new Vector2(0.5f, 0f), new Vector2(210f, 50f), new Vector2(360f, 110f), "#5fd37a", "ad_accept", 42);
         accept.OnClick.AddListener(kitchen.AcceptAdForCoins);
         kitchen.adForCoins = offer.GameObject;
         kitchen.adForCoinsPopUp = card;
@@ -195,9 +197,9 @@ public static class KitchenBuilder
         var alert = Veil("CoinsAlert", store);
         var card = Rect("Card", alert, new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 520f));
         Panel(card, "#fff8f1", 60f);
-        Icon("Coin", card, HomeIcons.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -130f), 180f);
+        Icon("Coin", card, HomeIcons.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -50f), 180f);
         Label(Rect("Title", card, new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(660f, 100f)), "coins_received", 66, Gold);
-        var ok = TextButton("Ok", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(300f, 110f), "#5fd37a", "ok", 46);
+        var ok = TextButton("Ok", card, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(300f, 110f), "#5fd37a", "ok", 46);
         ok.OnClick.AddListener(() => alert.GameObject.SetActive(false));
         kitchen.coinsAlert = alert.GameObject;
     }

@@ -43,16 +43,20 @@ public static class FoodPictures
 
     private static readonly Lazy<Sprite> banana = new(() =>
     {
-        var crescent = Subtract(Circle(new(0.1f, 0.55f), 1.05f), Circle(new(0.28f, 0.9f), 1.08f));
-        var body = Intersect(crescent, Box(new(0f, 0f), new(0.86f, 0.9f)));
-        var stem = Capsule(new(0.72f, 0.2f), new(0.88f, 0.42f), 0.06f);
-        var tip = Circle(new(-0.83f, 0.16f), 0.06f);
+        // A crescent between two circles, shrunk and lowered so both tips fit.
+        var at = new Vector2(-0.08f, -0.25f);
+        const float scale = 0.78f;
+        var body = Place(Subtract(Circle(new(0.1f, 0.55f), 1.05f), Circle(new(0.28f, 0.9f), 1.08f)), at, scale);
+        var belly = Place(Circle(new(0.1f, 0.55f), 0.93f), at, scale);
+        var shine = Place(Edge(Circle(new(0.2f, 0.75f), 1.12f), 0.03f), at, scale);
+        var stem = Capsule(new(0.7f, -0.09f), new(0.86f, 0.1f), 0.055f);
+        var tip = Circle(new(-0.68f, 0.63f), 0.07f);
         return Start(Union(body, stem), "#6b4a12")
             .Fill(body, Hex("#fff07a"), Hex("#f2b705"))
-            .Fill(Subtract(body, Circle(new(0.1f, 0.55f), 0.93f)), Hex("#e09a00").WithAlpha(0.55f))
+            .Fill(Subtract(body, belly), Hex("#e09a00").WithAlpha(0.55f))
             .Fill(stem, Hex("#8a6a2a"))
             .Fill(Intersect(tip, body), Hex("#5a3d1a"))
-            .Fill(Intersect(Edge(Circle(new(0.2f, 0.75f), 1.12f), 0.03f), Grow(body, -0.08f)), Shine)
+            .Fill(Intersect(shine, Grow(body, -0.06f)), Shine)
             .ToSprite("FoodBanana");
     });
 
@@ -94,10 +98,9 @@ public static class FoodPictures
     {
         var slice = Polygon(new(-0.7f, 0.5f), new(0.7f, 0.5f), new(0f, -0.82f));
         var crust = Capsule(new(-0.68f, 0.56f), new(0.68f, 0.56f), 0.17f);
-        var cheese = Intersect(slice, Above(0.42f, 0.0f));
-        var drip = Union(Capsule(new(-0.2f, 0.1f), new(-0.2f, -0.2f), 0.07f), Capsule(new(0.28f, 0.2f), new(0.28f, -0.05f), 0.06f));
-        var painter = Start(Union(Smooth(slice, crust, 0.1f), drip), "#6b2a12")
-            .Fill(Union(cheese, drip), Hex("#ffe066"), Hex("#ffb02e"))
+        var cheese = Intersect(slice, Below(0.5f));
+        var painter = Start(Smooth(slice, crust, 0.1f), "#6b2a12")
+            .Fill(cheese, Hex("#ffe066"), Hex("#ffb02e"))
             .Fill(Subtract(cheese, Grow(slice, -0.06f)), Hex("#f29a2e").WithAlpha(0.6f));
         Vector2[] pepperoni = [new(-0.3f, 0.25f), new(0.22f, 0.3f), new(0.02f, -0.2f)];
         float[] radius = [0.14f, 0.13f, 0.11f];

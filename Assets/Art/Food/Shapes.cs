@@ -79,6 +79,9 @@ public static class Shapes
     public static Shape Intersect(Shape a, Shape b) => p => MathF.Max(a(p), b(p));
     public static Shape Subtract(Shape a, Shape b) => p => MathF.Max(a(p), -b(p));
 
+    /// <summary>The shape scaled by <paramref name="scale"/> about the origin, then moved by <paramref name="offset"/>.</summary>
+    public static Shape Place(Shape s, Vector2 offset, float scale) => p => s((p - offset) / scale) * scale;
+
     /// <summary>Grows the shape by <paramref name="r"/> (shrinks it when negative).</summary>
     public static Shape Grow(Shape s, float r) => p => s(p) - r;
 
