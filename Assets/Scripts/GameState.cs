@@ -16,5 +16,9 @@ public static class GameState
         TalkManager.Instance = null;
         Sleep.Instance = null;
         DragableButton.CurrentDragableButton = null;
+        MiniGame.Instance = null!;
+        MobileController.Instance = null!;
+        AdmobManager.Instance = null;
+        Joystick.busyFingers = new List<int>();
     }
 }
