@@ -11,7 +11,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_showcase_draws_its_sky_lawn_and_blob_where_the_layout_puts_them()
+    public void The_showcase_draws_its_sky_lawn_blob_and_panel_where_the_layout_puts_them()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "showcase.png");
@@ -32,6 +32,16 @@ public class WindowTests
         Assert.True(lawn.G > lawn.R + 20 && lawn.G > lawn.B + 20, $"lawn is {lawn}");
         var blob = Pixel(image, 640, 395);
         Assert.True(blob.R > blob.G + 25 && blob.R > blob.B, $"blob is {blob}");
+
+        // The panel: 660 × 380 canvas units, 40 from the top-left corner, at the 1280 × 720 scale of 2/3; its food
+        // bar is filled to 70 %.
+        var panel = Pixel(image, 440, 150);
+        Assert.True(Math.Abs(panel.R - 0xff) < 6 && Math.Abs(panel.G - 0xf4) < 6 && Math.Abs(panel.B - 0xe0) < 6, $"panel is {panel}");
+        Assert.Equal(panel, Pixel(image, 40, 265));
+        var filled = Pixel(image, 250, 109);
+        Assert.True(filled.G > filled.R + 40 && filled.G > filled.B + 40, $"bar is {filled}");
+        var empty = Pixel(image, 420, 109);
+        Assert.True(Math.Abs(empty.R - 0xf0) < 12 && Math.Abs(empty.G - 0xdc) < 12, $"bar's track is {empty}");
     }
 
     [WindowFact(needsDisplay: false)]
