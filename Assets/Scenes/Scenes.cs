@@ -10,5 +10,6 @@ public static class Scenes
         OnNewRun = GameState.Reset,
         ["Game"] = HomeScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
+        [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,
     };
 }
