@@ -125,6 +125,10 @@ public static class KitchenBuilder
         grid.Spacing = new Vector2(EntrySpacing);
         grid.ColumnCount = EntryColumns;
         grid.ChildAlignment = TextAnchor.UpperCenter;
+        // A narrow or portrait window shrinks the grid rather than cut it.
+        var fit = holder.GameObject.AddComponent<FitToScreen>();
+        fit.area = store.RectTransform;
+        fit.margin = Margin;
         kitchen.storeHolder = holder;
         kitchen.foodButtonTemplate = new Prefab<FoodButton>("FoodButton", Entry);
 
