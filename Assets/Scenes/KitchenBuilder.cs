@@ -12,7 +12,10 @@ namespace Game;
 public static class KitchenBuilder
 {
     private const float Margin = 24f;
-    private const float FridgeWidth = 440f, FridgeHeight = 520f, FridgeLift = 40f, PictureSize = 240f;
+    private const float FridgeWidth = 440f, FridgeHeight = 520f, PictureSize = 240f;
+    // Bottom-right, clear of the room bar (150 high) in a wide and in a portrait window.
+    private const float StoreButtonBottom = 150f + 2f * Margin, StoreButtonHeight = 110f;
+    private const float FridgeBottom = StoreButtonBottom + StoreButtonHeight + Margin;
     private const float HeaderHeight = 150f;
     private static readonly Vector2 EntrySize = new(300f, 360f);
     private const float EntrySpacing = 36f;
@@ -41,9 +44,9 @@ public static class KitchenBuilder
         kitchen.eatClip = SoundBank.Eating;
 
         BuildFridge(kitchen, room);
-        // Right-anchored, right-pivoted: centred under the fridge.
-        var storeButton = TextButton("StoreButton", room, new Vector2(1f, 0.5f),
-            new Vector2(-(Margin + (FridgeWidth - 320f) * 0.5f), FridgeLift - FridgeHeight * 0.5f - 80f), new Vector2(320f, 110f), "#ff9f6e", "store", 46);
+        // Anchored and pivoted at the bottom-right corner: centred under the fridge.
+        var storeButton = TextButton("StoreButton", room, new Vector2(1f, 0f),
+            new Vector2(-(Margin + (FridgeWidth - 320f) * 0.5f), StoreButtonBottom), new Vector2(320f, StoreButtonHeight), "#ff9f6e", "store", 46);
         storeButton.OnClick.AddListener(() => kitchen.OpenStore(true));
 
         BuildStore(kitchen, coins);
@@ -52,15 +55,13 @@ public static class KitchenBuilder
 
     private static void BuildFridge(Kitchen kitchen, Transform room)
     {
-        var anchor = new Vector2(1f, 0.5f);
-        var place = new Vector2(-Margin, FridgeLift);
+        var anchor = new Vector2(1f, 0f);
+        var place = new Vector2(-Margin, FridgeBottom);
         var size = new Vector2(FridgeWidth, FridgeHeight);
 
         var fridge = Rect("Fridge", room, anchor, place, size);
         Panel(fridge, "#e4f6f3", 56f);
-        var title = Rect("Title", fridge, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 76f));
-        Panel(title, "#5ec8c0", 38f, shadow: false);
-        Label(Fill("Caption", title), "fridge", 40, Color.White);
+        Title(fridge);
 
         var slot = Rect("Slot", fridge, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(PictureSize));
         var disc = Rect("Disc", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(PictureSize + 20f));
@@ -93,13 +94,24 @@ public static class KitchenBuilder
 
         var empty = Rect("FridgeEmpty", room, anchor, place, size);
         Panel(empty, "#e4f6f3", 56f);
-        var plate = Rect("Plate", empty, new Vector2(0.5f), new Vector2(0f, 90f), new Vector2(220f));
+        Title(empty);
+        var plate = Rect("Plate", empty, new Vector2(0.5f), new Vector2(0f, 50f), new Vector2(220f));
         Panel(plate, "#ffffff", 110f, shadow: false);
         Panel(Rect("Rim", plate, new Vector2(0.5f), Vector2.Zero, new Vector2(150f)), "#f1ece6", 75f, shadow: false);
-        var message = Label(Rect("Message", empty, new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(FridgeWidth - 60f, 200f)), "fridge_empty", 40, Ink);
+        // A few crumbs left on the plate.
+        foreach (var (x, y, r) in new[] { (-30f, 18f, 14f), (22f, -24f, 10f), (36f, 26f, 8f), (-8f, -36f, 7f) })
+            Panel(Rect("Crumb", plate, new Vector2(0.5f), new Vector2(x, y), new Vector2(r)), "#e0b070", r * 0.5f, shadow: false);
+        var message = Label(Rect("Message", empty, new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(FridgeWidth - 60f, 160f)), "fridge_empty", 40, Ink);
         message.HorizontalOverflow = HorizontalWrapMode.Wrap;
         empty.GameObject.SetActive(false);
         kitchen.noFoodText = empty.GameObject;
+    }
+
+    private static void Title(Transform card)
+    {
+        var title = Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 76f));
+        Panel(title, "#5ec8c0", 38f, shadow: false);
+        Label(Fill("Caption", title), "fridge", 40, Color.White);
     }
 
     private static Button Arrow(string name, Transform parent, Sprite sprite, Vector2 position)
