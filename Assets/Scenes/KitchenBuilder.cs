@@ -63,17 +63,17 @@ public static class KitchenBuilder
         Panel(fridge, "#e4f6f3", 56f);
         Title(fridge);
 
-        var slot = Rect("Slot", fridge, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(PictureSize));
+        var slot = Rect("FridgeSlot", fridge, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(PictureSize));
         var disc = Rect("Disc", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(PictureSize + 20f));
         Panel(disc, "#ffffff", (PictureSize + 20f) * 0.5f, shadow: false).RaycastTarget = false;
 
-        var name = Text(Rect("Name", fridge, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(FridgeWidth - 40f, 64f)), 46, Ink);
+        var name = Text(Rect("FridgeName", fridge, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(FridgeWidth - 40f, 64f)), 46, Ink);
 
-        var picture = Rect("Picture", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(PictureSize));
+        var picture = Rect("FridgePicture", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(PictureSize));
         var image = picture.GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
         // The count stays on the slot's corner while the picture is dragged away.
-        var badge = Rect("Count", slot, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(84f));
+        var badge = Rect("FridgeCount", slot, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(84f));
         Panel(badge, "#ff7aa8", 42f).RaycastTarget = false;
         var count = Text(Fill("Label", badge), 40, Color.White);
 
@@ -88,8 +88,8 @@ public static class KitchenBuilder
         trigger.PointerUp.AddListener(_ => drag.Up());
         kitchen.foodButtonDrag = drag;
 
-        Arrow("Previous", fridge, HomeIcons.Previous, new Vector2(-(PictureSize * 0.5f + 56f), 20f)).OnClick.AddListener(() => kitchen.Next(-1));
-        Arrow("Next", fridge, HomeIcons.Next, new Vector2(PictureSize * 0.5f + 56f, 20f)).OnClick.AddListener(() => kitchen.Next(1));
+        Arrow("FridgePrevious", fridge, HomeIcons.Previous, new Vector2(-(PictureSize * 0.5f + 56f), 20f)).OnClick.AddListener(() => kitchen.Next(-1));
+        Arrow("FridgeNext", fridge, HomeIcons.Next, new Vector2(PictureSize * 0.5f + 56f, 20f)).OnClick.AddListener(() => kitchen.Next(1));
         kitchen.fridgeUI = fridge.GameObject;
 
         var empty = Rect("FridgeEmpty", room, anchor, place, size);
@@ -130,7 +130,7 @@ public static class KitchenBuilder
         kitchen.storeUI = store;
         Panel(Fill("Backdrop", store.Transform), "#fff1e4", 0f, shadow: false).Color = Color.FromHex("#fff1e4").WithAlpha(0.96f);
 
-        var holder = Rect("Entries", store.Transform, new Vector2(0.5f), new Vector2(0f, -HeaderHeight * 0.5f),
+        var holder = Rect("StoreEntries", store.Transform, new Vector2(0.5f), new Vector2(0f, -HeaderHeight * 0.5f),
             new Vector2(EntryColumns * EntrySize.X + (EntryColumns - 1) * EntrySpacing, 2f * EntrySize.Y + EntrySpacing));
         var grid = holder.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = EntrySize;
@@ -144,12 +144,12 @@ public static class KitchenBuilder
         kitchen.storeHolder = holder;
         kitchen.foodButtonTemplate = new Prefab<FoodButton>("FoodButton", Entry);
 
-        var header = Rect("Header", store.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
+        var header = Rect("StoreHeader", store.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
         Panel(header, "#ff9f6e", 0f);
         Label(Rect("Title", header, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 100f)), "store", 64, Color.White);
-        var back = TextButton("Back", header, new Vector2(0f, 0.5f), new Vector2(Margin + 16f, 0f), new Vector2(240f, 96f), "#ff7aa8", "back", 42);
+        var back = TextButton("StoreBack", header, new Vector2(0f, 0.5f), new Vector2(Margin + 16f, 0f), new Vector2(240f, 96f), "#ff7aa8", "back", 42);
         back.OnClick.AddListener(() => kitchen.OpenStore(false));
-        var purse = Rect("Coins", header, new Vector2(1f, 0.5f), new Vector2(-(Margin + 16f), 0f), new Vector2(260f, 96f));
+        var purse = Rect("StoreCoins", header, new Vector2(1f, 0.5f), new Vector2(-(Margin + 16f), 0f), new Vector2(260f, 96f));
         Panel(purse, "#fff0c2", 48f, shadow: false);
         Icon("Coin", purse, HomeIcons.Coin, new Vector2(0f, 0.5f), new Vector2(12f, 0f), 78f);
         var purseText = Text(Rect("Count", purse, new Vector2(0f, 0.5f), new Vector2(96f, 2f), new Vector2(150f, 80f)), 56, Gold);
@@ -200,9 +200,9 @@ public static class KitchenBuilder
         Label(Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(840f, 80f)), "not_enough_coins", 60, Color.FromHex("#e0654a"));
         var text = Label(Rect("Offer", card, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(800f, 120f)), "ad_offer", 42, Ink);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        var decline = TextButton("Decline", card, new Vector2(0.5f, 0f), new Vector2(-210f, 50f), new Vector2(360f, 110f), "#b8a9bd", "ad_decline", 42);
+        var decline = TextButton("AdDecline", card, new Vector2(0.5f, 0f), new Vector2(-210f, 50f), new Vector2(360f, 110f), "#b8a9bd", "ad_decline", 42);
         decline.OnClick.AddListener(kitchen.CloseAdForCoins);
-        var accept = TextButton("Accept", card, new Vector2(0.5f, 0f), new Vector2(210f, 50f), new Vector2(360f, 110f), "#5fd37a", "ad_accept", 42);
+        var accept = TextButton("AdAccept", card, new Vector2(0.5f, 0f), new Vector2(210f, 50f), new Vector2(360f, 110f), "#5fd37a", "ad_accept", 42);
         accept.OnClick.AddListener(kitchen.AcceptAdForCoins);
         kitchen.adForCoins = offer.GameObject;
         kitchen.adForCoinsPopUp = card;
@@ -215,7 +215,7 @@ public static class KitchenBuilder
         Panel(card, "#fff8f1", 60f);
         Icon("Coin", card, HomeIcons.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -50f), 180f);
         Label(Rect("Title", card, new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(660f, 100f)), "coins_received", 66, Gold);
-        var ok = TextButton("Ok", card, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(300f, 110f), "#5fd37a", "ok", 46);
+        var ok = TextButton("CoinsOk", card, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(300f, 110f), "#5fd37a", "ok", 46);
         ok.OnClick.AddListener(() => alert.GameObject.SetActive(false));
         kitchen.coinsAlert = alert.GameObject;
     }

@@ -174,14 +174,14 @@ public class KitchenFeedingTests
         using var host = Open(d => Stock(d, "cake", 1));
         var kitchen = Kitchen(host);
         Show(host, "paracetamol");
-        Home.Click(host, "Previous");
+        Home.Click(host, "FridgePrevious");
         Assert.Equal("cake", kitchen.fridge[kitchen.FridgeIndex].name);
-        Home.Click(host, "Next");
-        Home.Click(host, "Next");
+        Home.Click(host, "FridgeNext");
+        Home.Click(host, "FridgeNext");
         Assert.Equal("apple", kitchen.fridge[kitchen.FridgeIndex].name);
 
-        Home.Click(host, "Previous");
-        Home.Click(host, "Previous");
+        Home.Click(host, "FridgePrevious");
+        Home.Click(host, "FridgePrevious");
         Assert.Equal("cake", kitchen.fridge[kitchen.FridgeIndex].name);
         kitchen.Eat();
         Assert.Equal(["apple", "paracetamol"], kitchen.fridge.Select(f => f.name));

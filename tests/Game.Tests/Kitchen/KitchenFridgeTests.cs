@@ -60,8 +60,8 @@ public class KitchenFridgeTests
     {
         using var host = Open(d => { d.foodsName.Add("paracetamol"); d.foodsCount.Add(0); });
         var kitchen = Kitchen(host);
-        Home.Click(host, "Next");
-        Home.Click(host, "Previous");
+        Home.Click(host, "FridgeNext");
+        Home.Click(host, "FridgePrevious");
         Assert.Equal(0, kitchen.FridgeIndex);
         Assert.Equal("Apple", kitchen.foodButtonDrag.text!.Value);
     }

@@ -39,7 +39,7 @@ public static class KitchenHome
     {
         var kitchen = Kitchen(host);
         for (int i = 0; i < kitchen.fridge.Count && kitchen.fridge[kitchen.FridgeIndex].name != name; i++)
-            Home.Click(host, "Next");
+            Home.Click(host, "FridgeNext");
         Assert.Equal(name, kitchen.fridge[kitchen.FridgeIndex].name);
     }
 

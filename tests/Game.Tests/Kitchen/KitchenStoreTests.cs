@@ -23,7 +23,7 @@ public class KitchenStoreTests
         Assert.Equal(before + 1, StoredCounts(host)[name]);
         Assert.Contains(Item(kitchen, name), kitchen.fridge);
         Assert.False(kitchen.adForCoins.ActiveSelf);
-        Assert.Equal("0", GameObject.Find("StoreCanvas")!.Transform.Find("Header/Coins/Count")!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("0", GameObject.Find("StoreCanvas")!.Transform.Find("StoreHeader/StoreCoins/Count")!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
     }
 
     [Theory]
@@ -48,10 +48,10 @@ public class KitchenStoreTests
         Assert.Equal(1f, kitchen.adForCoinsPopUp.LocalScale.X, 2);
 
         // With no advertisement loaded, accepting does nothing; declining closes the offer.
-        Home.Click(host, "Accept");
+        Home.Click(host, "AdAccept");
         Assert.True(kitchen.adForCoins.ActiveSelf);
         Assert.Equal(price - 1, CoinsManager.Instance.coins);
-        Home.Click(host, "Decline");
+        Home.Click(host, "AdDecline");
         Assert.False(kitchen.adForCoins.ActiveSelf);
     }
 
@@ -79,7 +79,7 @@ public class KitchenStoreTests
         Assert.Equal(0f, kitchen.header.AnchoredPosition.Y, 2);
         Assert.All(kitchen.items, b => Assert.Equal(1f, b.Transform.LocalScale.X, 2));
 
-        Home.Click(host, "Back");
+        Home.Click(host, "StoreBack");
         Assert.False(kitchen.storeUI.Enabled);
         Assert.True(kitchen.mainUI.Enabled);
         Assert.Equal(start.Y, camera.Position.Y, 3);
@@ -102,7 +102,7 @@ public class KitchenStoreTests
         host.Frame();
         Assert.False(kitchen.adForCoins.ActiveSelf);
 
-        Home.Click(host, "Ok");
+        Home.Click(host, "CoinsOk");
         Assert.False(kitchen.coinsAlert.ActiveSelf);
         Assert.Equal(120, Home.Stored(host).coins);
     }
