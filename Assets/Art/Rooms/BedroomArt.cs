@@ -11,8 +11,8 @@ public static class BedroomArt
     public static (Transform LightSwitch, Transform Lamp) Build(RoomKit kit)
     {
         var l = kit.Look;
-        // Floor boards: long planks in rows, offset row by row.
-        RoomShell.Build(kit, (i, j) => (i * 7 + j * 3) % 4 == 0 ? l.bedroomFloorB : l.bedroomFloorA, l.bedroomGrout, l.bedroomWall, l.bedroomTrim);
+        // Floor boards: long planks running toward the window, a few of them darker.
+        RoomShell.Build(kit, (i, j) => (i * 7 + j * 3) % 5 == 0 ? l.bedroomFloorB : l.bedroomFloorA, l.bedroomGrout, l.bedroomWall, l.bedroomTrim, l.plankSize);
         RoomShell.WallStripes(kit, 0.3f, l.bedroomWallStripe);
 
         Bed(kit, new Vector3(-2.55f, 0f, kit.Back - 1.2f));

@@ -85,9 +85,9 @@ public static class KitchenArt
             kit.Cylinder(new Vector3(x, centre.Y + 0.035f + h * 0.5f, centre.Z), 0.12f, h, Color.Lerp(jars[i], Color.White, 0.35f));
             kit.Cylinder(new Vector3(x, centre.Y + 0.06f + h, centre.Z), 0.13f, 0.06f, jars[i]);
         }
-        // Two plates leaning on the wall.
-        for (int i = 0; i < 2; i++)
-            kit.Cylinder(new Vector3(centre.X + 0.85f + i * 0.1f, centre.Y + 0.22f, centre.Z + 0.06f), 0.19f, 0.03f, i == 0 ? Color.White : l.kitchenFloorB, new Vector3(-80f, 0f, 0f));
+        // A plate leaning on the wall.
+        kit.Cylinder(new Vector3(centre.X + 0.9f, centre.Y + 0.23f, centre.Z + 0.06f), 0.19f, 0.03f, l.kitchenFloorB, new Vector3(-80f, 0f, 0f));
+        kit.Cylinder(new Vector3(centre.X + 0.9f, centre.Y + 0.23f, centre.Z + 0.04f), 0.13f, 0.03f, Color.White, new Vector3(-80f, 0f, 0f));
     }
 
     private static void Clock(RoomKit kit, Vector3 centre)

@@ -21,7 +21,7 @@ public static class PlayRoomArt
         var posters = new Transform[3];
         for (int i = 0; i < 3; i++)
         {
-            var centre = new Vector3(-2.35f + i * 2.35f, 2.1f, kit.Back);
+            var centre = new Vector3(-2.35f + i * 2.35f, 1.95f, kit.Back);
             var size = new Vector2(1.1f, 1.375f);
             kit.Box(centre - new Vector3(0f, 0f, 0.03f), new Vector3(size.X + 0.14f, size.Y + 0.14f, 0.05f), 0.04f, frames[i], new Vector3(0f, 0f, (i - 1) * -2f));
             kit.Picture(cells[i], centre - new Vector3(0f, 0f, 0.06f), size);

@@ -7,7 +7,8 @@ namespace Game;
 public static class RoomShell
 {
     /// <param name="tile">The colour of the floor tile in column i (from the left) and row j (from the front).</param>
-    public static void Build(RoomKit kit, Func<int, int, Color> tile, Color grout, Color wall, Color trim)
+    /// <param name="tileSize">Width and depth of a tile; square tiles of the look's size when left out.</param>
+    public static void Build(RoomKit kit, Func<int, int, Color> tile, Color grout, Color wall, Color trim, Vector2? tileSize = null)
     {
         var look = kit.Look;
         float front = -look.roomDepthFront, back = kit.Back, side = kit.Side, t = look.wallThickness;
@@ -15,12 +16,13 @@ public static class RoomShell
 
         // The floor: a slab in the grout's colour under a grid of slightly smaller tiles.
         kit.Box(new Vector3(0f, -look.floorThickness * 0.5f, (front + back) * 0.5f), new Vector3(width + 2f * t, look.floorThickness, depth), 0.06f, grout);
-        int columns = (int)MathF.Ceiling(width / look.tileSize), rows = (int)MathF.Ceiling(depth / look.tileSize);
+        var size = tileSize ?? new Vector2(look.tileSize);
+        int columns = (int)MathF.Ceiling(width / size.X), rows = (int)MathF.Ceiling(depth / size.Y);
         float tileWidth = width / columns, tileDepth = depth / rows;
-        var tileSize = new Vector2(tileWidth - look.groutWidth, tileDepth - look.groutWidth);
+        var inset = new Vector2(tileWidth - look.groutWidth, tileDepth - look.groutWidth);
         for (int i = 0; i < columns; i++)
             for (int j = 0; j < rows; j++)
-                kit.Panel(new Vector3(-side + (i + 0.5f) * tileWidth, 0.002f, front + (j + 0.5f) * tileDepth), tileSize, tile(i, j), new Vector3(90f, 0f, 0f));
+                kit.Panel(new Vector3(-side + (i + 0.5f) * tileWidth, 0.002f, front + (j + 0.5f) * tileDepth), inset, tile(i, j), new Vector3(90f, 0f, 0f));
 
         // The walls, thick and soft-edged.
         float h = look.wallHeight, reach = look.sideWallReach;
