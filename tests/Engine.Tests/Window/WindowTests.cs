@@ -44,6 +44,23 @@ public class WindowTests
         Assert.True(Math.Abs(empty.R - 0xf0) < 12 && Math.Abs(empty.G - 0xdc) < 12, $"bar's track is {empty}");
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void A_click_on_the_panel_reaches_its_button_and_escape_does_not_quit()
+    {
+        var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        var shot = Path.Combine(folder, "clicked.png");
+
+        // The "Buy" button's centre: canvas (380 + 144, 300 + 42) from the top-left at the scale of 2/3.
+        var result = AppProcess.RunWhile(["--scene", "Showcase", "--frames", "240", "--screenshot", shot, "--data-dir", folder],
+            "sleep 0.5; xdotool key --delay 100 Escape; xdotool mousemove --window $window 349 228 mousedown 1 sleep 0.2 mouseup 1");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        using var file = File.OpenRead(shot);
+        var image = PngCodec.Decode(file);
+        var bar = Pixel(image, 385, 109);
+        Assert.True(bar.G > bar.R + 40 && bar.G > bar.B + 40, $"the bar at 80 % is {bar}: the click did not fill it");
+    }
+
     [WindowFact(needsDisplay: false)]
     public void Without_a_display_the_app_says_so_in_one_line_and_exits_with_3()
     {
