@@ -78,7 +78,7 @@ public static class RoomsBuilder
     {
         var l = kit.Look;
         var b = new MeshBuilder();
-        var glow = l.moon * 0.22f;
+        var glow = l.moon * l.moonbeam;
         var n = -Vector3.UnitZ;
         float windowX = 1.15f, half = 0.8f, top = 2.65f;
         int a = b.AddVertex(new Vector3(windowX - half - 0.9f, 0.01f, 0.2f), n, Vector2.Zero, Color.Clear);

@@ -28,8 +28,8 @@ public sealed class RoomsLook
     public int blobSegments = 6;
 
     // Camera: an offset from the pet point, the point it looks at, and its field of view.
-    public Vector3 cameraOffset = new(0f, 1.5f, -4.6f);
-    public Vector3 cameraLookAt = new(0f, 0.9f, 0.6f);
+    public Vector3 cameraOffset = new(0f, 1.4f, -4.1f);
+    public Vector3 cameraLookAt = new(0f, 0.85f, 0.6f);
     public float cameraFieldOfView = 40f;
     public Color background = Color.FromHex("#fbe7d9");
 
@@ -43,6 +43,8 @@ public sealed class RoomsLook
     public Color nightAmbient = new(0.13f, 0.14f, 0.3f);
     /// <summary>The bedroom's props are tinted by this in the dark; the night sky in its window is not.</summary>
     public Color nightTint = new(0.62f, 0.66f, 1f);
+    /// <summary>Brightness of the shaft of moonlight from the bedroom window in the dark.</summary>
+    public float moonbeam = 0.35f;
     public Color rimColor = new(1f, 0.97f, 0.92f, 0.3f);
 
     // Kitchen: mint walls, cream and peach tiles, a sky-blue fridge, honey wood.
