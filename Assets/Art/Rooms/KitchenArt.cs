@@ -17,9 +17,9 @@ public static class KitchenArt
 
         var fridge = Fridge(kit, new Vector3(-3.1f, 0f, kit.Back - 0.5f));
         Counter(kit, -2.25f, 1.9f);
-        Shelf(kit, new Vector3(-0.2f, 2.35f, kit.Back - 0.16f));
-        Clock(kit, new Vector3(2.9f, 2.45f, kit.Back - 0.03f));
-        Table(kit, new Vector3(2.3f, 0f, 0.45f));
+        Shelf(kit, new Vector3(-0.2f, 2.2f, kit.Back - 0.16f));
+        Clock(kit, new Vector3(2.7f, 2.3f, kit.Back - 0.03f));
+        Table(kit, new Vector3(2.2f, 0f, 0.5f));
         kit.Box(new Vector3(-0.2f, 0.015f, 1.15f), new Vector3(2.2f, 0.03f, 0.7f), 0.015f, Color.Lerp(l.kitchenAccent, Color.White, 0.45f));
         return fridge;
     }

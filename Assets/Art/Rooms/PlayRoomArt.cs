@@ -13,7 +13,7 @@ public static class PlayRoomArt
         var l = kit.Look;
         RoomShell.Build(kit, (i, j) => l.playMat[(i + 2 * j) % l.playMat.Length], l.playGrout, l.playWall, l.playTrim);
         RoomShell.WallStripes(kit, 0.42f, l.playWallStripe);
-        kit.Box(new Vector3(0f, 1.1f, kit.Back - 0.02f), new Vector3(l.roomWidth, 0.08f, 0.05f), 0.03f, l.playTrim);
+        kit.Box(new Vector3(0f, 0.98f, kit.Back - 0.02f), new Vector3(l.roomWidth, 0.08f, 0.05f), 0.03f, l.playTrim);
 
         int[] cells = [DecalAtlas.FightCell, DecalAtlas.JetskiCell, DecalAtlas.RacingCell];
         Color[] frames = [l.fightPosterBack, l.wave, l.car];
@@ -21,7 +21,7 @@ public static class PlayRoomArt
         var posters = new Transform[3];
         for (int i = 0; i < 3; i++)
         {
-            var centre = new Vector3(-2.35f + i * 2.35f, 1.95f, kit.Back);
+            var centre = new Vector3(-2.35f + i * 2.35f, 1.82f, kit.Back);
             var size = new Vector2(1.1f, 1.375f);
             kit.Box(centre - new Vector3(0f, 0f, 0.03f), new Vector3(size.X + 0.14f, size.Y + 0.14f, 0.05f), 0.04f, frames[i], new Vector3(0f, 0f, (i - 1) * -2f));
             kit.Picture(cells[i], centre - new Vector3(0f, 0f, 0.06f), size);

@@ -38,6 +38,9 @@ public sealed class RoomKit
     /// <summary>Vertex-coloured props that glow while a light is on (a lamp shade).</summary>
     public PropSet Lamps { get; } = new();
 
+    /// <summary>Soft light added over the room, shown only in the dark (a moonbeam).</summary>
+    public PropSet NightOnly { get; } = new();
+
     /// <summary>The z of the back wall's face.</summary>
     public float Back => Look.roomDepthBehind;
 

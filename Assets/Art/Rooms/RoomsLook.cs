@@ -100,6 +100,7 @@ public sealed class RoomsLook
     public Color lampBase = Color.FromHex("#ff9fb7");
     public Color lampShade = Color.FromHex("#fff0c2");
     public Color lampGlow = new(1f, 0.82f, 0.45f, 0.85f);
+    public Vector2 windowSize = new(1.6f, 1.4f);
     public Color windowFrame = Color.FromHex("#ffffff");
     public Color windowCurtain = Color.FromHex("#9e86e6");
     public Color switchPlate = Color.FromHex("#ffffff");

@@ -113,7 +113,7 @@ public class RoomsBuilderTests
         using var _ = host;
         var light = rooms.bedroomLight;
         var room = rooms.rooms[RoomsBuilder.BedroomIndex].GetComponentInChildren<MeshRenderer>()!.SharedMaterial!;
-        var moonbeam = rooms.rooms[RoomsBuilder.BedroomIndex].Transform.Find("Moonbeam")!.GameObject;
+        var moonbeam = Assert.Single(light.nightOnly);
         float daySun = rooms.sun.Intensity;
         var dayAmbient = RenderSettings.AmbientColor;
         Assert.True(light.IsOn);
