@@ -13,13 +13,7 @@ public sealed class PropSet
 {
     private readonly List<MeshPart> parts = new();
 
-    public int VertexCount { get; private set; }
-
-    public void Add(Mesh mesh, Matrix4x4 transform, Color tint)
-    {
-        parts.Add(new MeshPart(mesh, transform, tint));
-        VertexCount += mesh.VertexCount;
-    }
+    public void Add(Mesh mesh, Matrix4x4 transform, Color tint) => parts.Add(new MeshPart(mesh, transform, tint));
 
     public void Add(Mesh mesh, Vector3 position, Color tint) => Add(mesh, Matrix4x4.CreateTranslation(position), tint);
 

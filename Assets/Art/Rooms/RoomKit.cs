@@ -47,8 +47,8 @@ public sealed class RoomKit
     /// <summary>Half the room's inner width.</summary>
     public float Side => Look.roomWidth * 0.5f;
 
-    public void Box(Vector3 centre, Vector3 size, float radius, Color color, Vector3 euler = default, PropSet? into = null) =>
-        (into ?? Props).Add(Shapes.Blob(size, radius), centre, euler, color);
+    public void Box(Vector3 centre, Vector3 size, float radius, Color color, Vector3 euler = default) =>
+        Props.Add(Shapes.Blob(size, radius), centre, euler, color);
 
     public void Ball(Vector3 centre, Vector3 radii, Color color, Vector3 euler = default, PropSet? into = null) =>
         (into ?? Props).Add(Shapes.Sphere, Matrix4x4.CreateScale(radii) * Place(centre, euler), color);
@@ -67,14 +67,12 @@ public sealed class RoomKit
         (glowing ? Glowing : Pictures).Add(Shapes.Quad(Atlas.Uv(cell)), Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(centre), Color.White);
 
     /// <summary>A static box collider on the default layer, so the ragdoll knocks against it.</summary>
-    public BoxCollider Collider(string name, Vector3 centre, Vector3 size)
+    public void Collider(string name, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(Root.Transform, false);
         go.Transform.LocalPosition = centre;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = size;
-        return box;
+        go.AddComponent<BoxCollider>().Size = size;
     }
 
     /// <summary>An empty marker in the room that room logic can find things by.</summary>
@@ -87,6 +85,6 @@ public sealed class RoomKit
         return t;
     }
 
-    public static Matrix4x4 Place(Vector3 centre, Vector3 euler) =>
+    private static Matrix4x4 Place(Vector3 centre, Vector3 euler) =>
         Matrix4x4.CreateFromQuaternion(Rotation.Euler(euler)) * Matrix4x4.CreateTranslation(centre);
 }
