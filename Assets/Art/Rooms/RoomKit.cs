@@ -50,6 +50,10 @@ public sealed class RoomKit
     public void Box(Vector3 centre, Vector3 size, float radius, Color color, Vector3 euler = default) =>
         Props.Add(Shapes.Blob(size, radius), centre, euler, color);
 
+    /// <summary>A soft box that the room's other props stand in front of: a wall or the floor's slab.</summary>
+    public void Backdrop(Vector3 centre, Vector3 size, float radius, Color color) =>
+        Props.AddBackdrop(Shapes.Blob(size, radius), Matrix4x4.CreateTranslation(centre), color);
+
     public void Ball(Vector3 centre, Vector3 radii, Color color, Vector3 euler = default, PropSet? into = null) =>
         (into ?? Props).Add(Shapes.Sphere, Matrix4x4.CreateScale(radii) * Place(centre, euler), color);
 

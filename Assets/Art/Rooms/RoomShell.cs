@@ -15,7 +15,7 @@ public static class RoomShell
         float depth = back - front, width = look.roomWidth;
 
         // The floor: a slab in the grout's colour under a grid of slightly smaller tiles.
-        kit.Box(new Vector3(0f, -look.floorThickness * 0.5f, (front + back + t) * 0.5f), new Vector3(width + 2f * t, look.floorThickness, depth + t), 0.06f, grout);
+        kit.Backdrop(new Vector3(0f, -look.floorThickness * 0.5f, (front + back + t) * 0.5f), new Vector3(width + 2f * t, look.floorThickness, depth + t), 0.06f, grout);
         var size = tileSize ?? new Vector2(look.tileSize);
         int columns = (int)MathF.Ceiling(width / size.X), rows = (int)MathF.Ceiling(depth / size.Y);
         float tileWidth = width / columns, tileDepth = depth / rows;
@@ -28,10 +28,10 @@ public static class RoomShell
         float h = look.wallHeight, reach = look.sideWallReach;
         // Walls reach down into the floor slab, so no seam shows where they meet it.
         float sunk = look.floorThickness;
-        kit.Box(new Vector3(0f, (h - sunk) * 0.5f, back + t * 0.5f), new Vector3(width + 2f * t, h + sunk, t), 0.05f, wall);
+        kit.Backdrop(new Vector3(0f, (h - sunk) * 0.5f, back + t * 0.5f), new Vector3(width + 2f * t, h + sunk, t), 0.05f, wall);
         foreach (float s in stackalloc float[] { -1f, 1f })
         {
-            kit.Box(new Vector3(s * (side + t * 0.5f), (h - sunk) * 0.5f, back - reach * 0.5f + t * 0.5f), new Vector3(t, h + sunk, reach + t), t * 0.45f, wall);
+            kit.Backdrop(new Vector3(s * (side + t * 0.5f), (h - sunk) * 0.5f, back - reach * 0.5f + t * 0.5f), new Vector3(t, h + sunk, reach + t), t * 0.45f, wall);
             kit.Box(new Vector3(s * (side - 0.03f), look.baseboardHeight * 0.5f, back - reach * 0.5f), new Vector3(0.06f, look.baseboardHeight, reach), 0.02f, trim);
         }
         kit.Box(new Vector3(0f, look.baseboardHeight * 0.5f, back - 0.03f), new Vector3(width, look.baseboardHeight, 0.06f), 0.02f, trim);
