@@ -62,12 +62,12 @@ public static class RoomsPreviewScene
             if (Input.GetKeyDown(Key.L))
             {
                 touched = true;
-                rooms.bedroomLight.SetLight(!rooms.bedroomLight.IsOn);
+                rooms.darkness.SetActive(rooms.bedroomLight.IsOn);
             }
             if (touched) return;
             var stop = Stops[(Time.FrameCount - 1) / FramesPerStop % Stops.Length];
             Show(stop.Room);
-            if (rooms.bedroomLight.IsOn != stop.Light) rooms.bedroomLight.SetLight(stop.Light);
+            rooms.darkness.SetActive(!stop.Light);
         }
 
         private void Show(int room)

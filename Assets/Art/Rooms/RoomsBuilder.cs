@@ -52,6 +52,10 @@ public static class RoomsBuilder
         light.look = look;
         light.nightOnly = [.. night[BedroomIndex].Select(r => r.GameObject)];
         light.SetLight(true);
+        var darkness = new GameObject("Darkness");
+        darkness.Transform.SetParent(bedroom.Transform, false);
+        darkness.SetActive(false);
+        darkness.AddComponent<BedroomDarkness>().bedroomLight = light;
 
         var lookDirection = look.cameraLookAt - look.cameraOffset;
         return new HomeRooms
@@ -59,7 +63,7 @@ public static class RoomsBuilder
             root = root, rooms = [.. kits.Select(k => k.Root)], points = points,
             cameraPosition = points[0].Position + look.cameraOffset, cameraRotation = Rotation.LookRotation(lookDirection),
             cameraFieldOfView = look.cameraFieldOfView, cameraBackground = look.background,
-            sun = sun, bedroomLight = light,
+            sun = sun, bedroomLight = light, darkness = darkness,
             fridge = fridge, toyBox = toyBox, lightSwitch = lightSwitch, showerHead = showerHead, soapShelf = soapShelf, tub = tub,
             lamp = lamp, posters = posters,
         };
