@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Action>
     ["showcase"] = () => ShowcaseBench.Run(args),
     ["save"] = SaveBench.Run,
     ["ui"] = UIBench.Run,
+    ["mixer"] = MixerBench.Run,
     ["animation"] = AnimationBench.Run,
 };
 

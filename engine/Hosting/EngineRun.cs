@@ -30,6 +30,7 @@ internal static class EngineRun
         Rng.InitState(options.RandomSeed);
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         Clock.Use(clock);
+        Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
         Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
