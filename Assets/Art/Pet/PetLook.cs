@@ -84,9 +84,9 @@ public sealed class PetLook
 
     // Textures.
     public int textureSize = 512;
-    public float furScale = 46f;
-    public float furStreak = 3.5f;
-    public float furBump = 0.4f;
+    public float furScale = 96f;
+    public float furStreak = 2.5f;
+    public float furBump = 0.3f;
     public float meatBump = 3.5f;
     public float furContrast = 0.10f;
 
