@@ -2,6 +2,10 @@ using Bench;
 
 var benchmarks = new Dictionary<string, Action>
 {
+    ["showcase"] = () => ShowcaseBench.Run(args),
+    ["save"] = SaveBench.Run,
+    ["ui"] = UIBench.Run,
+    ["mixer"] = MixerBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

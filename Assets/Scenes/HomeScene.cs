@@ -7,6 +7,8 @@ public static class HomeScene
 {
     public static void Build(Scene scene)
     {
-        _ = new GameObject("Home");
+        var manager = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        manager.fileContent = TextAsset.Load("Text/Texts.txt");
+        new GameObject("FPS").AddComponent<FPS>();
     }
 }

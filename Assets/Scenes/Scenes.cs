@@ -7,9 +7,16 @@ public static class Scenes
 {
     public static SceneCatalog All { get; } = new()
     {
-        OnNewRun = GameState.Reset,
+        OnNewRun = StartRun,
         ["Game"] = HomeScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
     };
+
+    /// <summary>A fresh run: the game's class-wide state empties and the run-long services come up.</summary>
+    private static void StartRun()
+    {
+        GameState.Reset();
+        PermissionDialogBuilder.Install();
+    }
 }

@@ -45,7 +45,13 @@ public static class ShowcaseScene
         Prop("Sphere", MeshGenerator.Sphere(0.55f, 32), "#ffd36e", new Vector3(-2.1f, 0.55f, 0.9f), 0.55f);
         Prop("Box", MeshGenerator.Box(0.9f), "#8ec5ff", new Vector3(2.1f, 0.45f, 0.9f), 0.6f).AddComponent<Spin>().degreesPerSecond = -30f;
         Prop("Capsule", MeshGenerator.Capsule(0.35f, 1.5f, 24), "#c7a6ff", new Vector3(-3.6f, 0.75f, 2.2f), 0.4f);
-        Prop("Cylinder", MeshGenerator.Cylinder(0.45f, 0.9f, 28), "#7fe0c3", new Vector3(3.6f, 0.45f, 2.2f), 0.5f);
+        var cylinder = Prop("Cylinder", MeshGenerator.Cylinder(0.45f, 0.9f, 28), "#7fe0c3", new Vector3(3.6f, 0.45f, 2.2f), 0.5f).GetComponent<MeshRenderer>()!;
+        var toon = new Material(Toon) { Color = Color.FromHex("#7fe0c3") };
+        toon.EnableKeyword("STRIPES");
+        cylinder.SharedMaterial = toon;
+        sun.AddComponent<DirChecker>().mesh = cylinder;
+
+        Caterpillar(new Vector3(0.9f, 0f, 4.6f));
 
         var sparkles = new GameObject("Sparkles").AddComponent<ParticleSystem>();
         sparkles.Transform.Position = new Vector3(0f, 1.4f, 0.2f);
@@ -79,6 +85,32 @@ public static class ShowcaseScene
         bubbles.Simulate(3f);
     }
 
+    /// <summary>Five round segments, each bound to a bone of a chain that waves: the skinned renderer at work.</summary>
+    private static void Caterpillar(Vector3 position)
+    {
+        var root = new GameObject("Caterpillar");
+        root.Transform.Position = position;
+        root.Transform.EulerAngles = new Vector3(0f, 80f, 0f);
+        var bones = new Transform[5];
+        var parts = new Mesh[5];
+        for (int i = 0; i < bones.Length; i++)
+        {
+            var bone = new GameObject("Segment " + i).Transform;
+            bone.SetParent(i == 0 ? root.Transform : bones[i - 1], false);
+            bone.LocalPosition = i == 0 ? new Vector3(0f, 0.3f, 0f) : new Vector3(0f, 0f, 0.42f);
+            bones[i] = bone;
+            float radius = i == bones.Length - 1 ? 0.34f : 0.3f - i * 0.02f;
+            parts[i] = MeshGenerator.Sphere(radius, 20);
+        }
+        var skin = root.AddComponent<SkinnedMeshRenderer>();
+        skin.Bind(bones, parts);
+        skin.SharedMaterial = Lit("#b9e769");
+        root.AddComponent<Wave>().bones = bones;
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Radius = 0.9f;
+        shadow.Opacity = 0.35f;
+    }
+
     private static GameObject Prop(string name, Mesh mesh, string hex, Vector3 position, float shadowRadius)
     {
         var go = new GameObject(name);
@@ -108,6 +140,57 @@ public static class ShowcaseScene
         var material = new Material(Shader.Standard) { Color = Color.FromHex(hex) };
         material.SetColor("_RimColor", new Color(1f, 0.97f, 0.92f, rim));
         return material;
+    }
+
+    private static Shader Toon => Shader.Find("Showcase/Toon") ?? Shader.Register("Showcase/Toon", ToonVertex, ToonFragment, "STRIPES");
+
+    private const string ToonVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Reads its light from "_LightDir", which the sun's DirChecker sets every frame.
+    private const string ToonFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform vec4 _Color = vec4(1.0);
+        uniform vec4 _LightDir = vec4(0.0, -1.0, 0.0, 0.0);
+        uniform vec3 ambientColor;
+        void main()
+        {
+            float d = dot(normalize(fragNormal), normalize(-_LightDir.xyz));
+            float band = d > 0.5 ? 1.0 : d > 0.0 ? 0.75 : 0.5;
+            vec3 color = _Color.rgb * (band * 0.8 + ambientColor * 0.4);
+        #ifdef STRIPES
+            color *= 0.88 + 0.12 * step(0.5, fract(fragTexCoord.x * 8.0));
+        #endif
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    private sealed class Wave : Behaviour
+    {
+        public Transform[] bones = [];
+
+        protected override void Update()
+        {
+            for (int i = 1; i < bones.Length; i++)
+                bones[i].LocalEulerAngles = new Vector3(8f * MathF.Sin(Time.GameTime * 3f + i), 18f * MathF.Sin(Time.GameTime * 2f + i * 0.8f), 0f);
+        }
     }
 
     private sealed class Spin : Behaviour

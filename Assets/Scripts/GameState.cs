@@ -5,5 +5,7 @@ public static class GameState
 {
     public static void Reset()
     {
+        SaveManager.Reset();
+        LanguageManager.Instance = null!;
     }
 }

@@ -51,6 +51,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
+        if (Transform is T sameKind && typeof(T) == Transform.GetType()) return sameKind;
         var component = new T();
         if (component is Transform transform)
         {

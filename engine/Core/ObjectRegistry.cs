@@ -35,6 +35,12 @@ internal static class ObjectRegistry
     {
         var batch = buildBatches[^1];
         buildBatches.RemoveAt(buildBatches.Count - 1);
+        if (buildBatches.Count > 0)
+        {
+            // A template built inside a scene builder awakes with that scene.
+            buildBatches[^1].AddRange(batch);
+            return;
+        }
         foreach (var component in batch)
         {
             if (component.IsDestroyed || component.Awoken) continue;

@@ -30,7 +30,9 @@ internal static class EngineRun
         Rng.InitState(options.RandomSeed);
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         Clock.Use(clock);
+        Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Screen.CurrentRefreshRate = options.RefreshRate;
         Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);

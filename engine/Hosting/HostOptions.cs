@@ -17,6 +17,9 @@ public sealed record HostOptions
     public int ScreenWidth { get; init; } = 1920;
     public int ScreenHeight { get; init; } = 1080;
 
+    /// <summary>The display's refresh rate (Xvfb reports 0).</summary>
+    public RefreshRate RefreshRate { get; init; } = new(60, 1);
+
     public int RandomSeed { get; init; } = 1;
 
     /// <summary>A WAV file played into the microphone; null: no microphone.</summary>

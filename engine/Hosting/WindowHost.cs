@@ -28,6 +28,9 @@ public sealed class WindowHost
         this.scenes = scenes;
     }
 
+    /// <summary>For benchmarks: no frame pacing, and each frame's timing reported here.</summary>
+    internal Action<FrameTiming>? FrameFinished { get; init; }
+
     public int Run()
     {
         if (!scenes.Contains(launch.Scene))
@@ -42,7 +45,7 @@ public sealed class WindowHost
         }
 
         RaylibLog.Attach();
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.InitWindow(launch.WindowWidth, launch.WindowHeight, Title);
         if (RaylibLog.GlfwFailed || !Rl.Raylib.IsWindowReady())
         {
@@ -76,11 +79,13 @@ public sealed class WindowHost
 
     private void RunFrames(FrameLoop loop, RaylibGraphicsDevice device)
     {
-        int targetFps = 0;
+        int targetFps = -1;
         long last = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
-            int wanted = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : (int)Math.Round(Screen.CurrentRefreshRate.Value);
+            int wanted = FrameFinished != null ? 0
+                : Application.TargetFrameRate > 0 ? Application.TargetFrameRate
+                : (int)Math.Round(Screen.CurrentRefreshRate.Value);
             if (wanted != targetFps)
             {
                 targetFps = wanted;
@@ -95,10 +100,12 @@ public sealed class WindowHost
             float seconds = frame == 1 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             loop.RunFrame(seconds);
+            double updateMs = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
 
             bool lastFrame = (launch.Frames > 0 && frame >= launch.Frames) || Application.QuitRequested || Rl.Raylib.WindowShouldClose();
             if (lastFrame && launch.Screenshot != null) SaveScreenshot(launch.Screenshot);
             device.Present();
+            FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls));
             if (lastFrame) return;
         }
     }

@@ -11,8 +11,8 @@ internal static class BuiltinShaders
     public static void EnsureRegistered()
     {
         if (Interlocked.Exchange(ref registered, 1) == 1) return;
-        Shader.Register(StandardName, StandardVertex, StandardFragment, "NORMALMAP");
-        Shader.Register(UnlitName, UnlitVertex, UnlitFragment);
+        Shader.Register(StandardName, StandardVertex, StandardFragment, "MAINTEX", "BUMPMAP");
+        Shader.Register(UnlitName, UnlitVertex, UnlitFragment, "MAINTEX");
     }
 
     public const string StandardVertex = """
@@ -49,7 +49,9 @@ internal static class BuiltinShaders
         in vec4 fragColor;
         in vec4 fragTangent;
         out vec4 finalColor;
+        #ifdef MAINTEX
         uniform sampler2D _MainTex;
+        #endif
         uniform vec4 _Color = vec4(1.0);
         uniform vec4 _RimColor = vec4(1.0, 0.97, 0.92, 0.45);
         uniform float _RimPower = 2.5;
@@ -57,7 +59,7 @@ internal static class BuiltinShaders
         uniform float _Specular = 0.18;
         uniform float _Smoothness = 28.0;
         uniform vec4 _Emission = vec4(0.0, 0.0, 0.0, 0.0);
-        #ifdef NORMALMAP
+        #ifdef BUMPMAP
         uniform sampler2D _BumpMap;
         #endif
         uniform vec3 lightDirection;
@@ -68,10 +70,13 @@ internal static class BuiltinShaders
         uniform vec3 fog;
         void main()
         {
-            vec4 albedo = texture(_MainTex, fragTexCoord) * _Color * fragColor;
+            vec4 albedo = _Color * fragColor;
+        #ifdef MAINTEX
+            albedo *= texture(_MainTex, fragTexCoord);
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-        #ifdef NORMALMAP
+        #ifdef BUMPMAP
             vec3 t = fragTangent.xyz - n * dot(n, fragTangent.xyz);
             if (dot(t, t) > 1e-8)
             {
@@ -121,11 +126,16 @@ internal static class BuiltinShaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         out vec4 finalColor;
+        #ifdef MAINTEX
         uniform sampler2D _MainTex;
+        #endif
         uniform vec4 _Color = vec4(1.0);
         void main()
         {
-            finalColor = texture(_MainTex, fragTexCoord) * _Color * fragColor;
+            finalColor = _Color * fragColor;
+        #ifdef MAINTEX
+            finalColor *= texture(_MainTex, fragTexCoord);
+        #endif
         }
         """;
 }

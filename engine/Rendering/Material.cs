@@ -44,7 +44,7 @@ public sealed class Material
         set
         {
             shader = value;
-            KeywordMask = shader.KeywordMask(keywords);
+            UpdateKeywordMask();
         }
     }
 
@@ -106,24 +106,30 @@ public sealed class Material
     public Vector4 GetVector(int id) => Get(id);
 
     public void SetTexture(string name, Texture2D? texture) => SetTexture(Shader.PropertyToID(name), texture);
-    public void SetTexture(int id, Texture2D? texture) => Properties.SetTexture(id, texture);
+    public void SetTexture(int id, Texture2D? texture)
+    {
+        Properties.SetTexture(id, texture);
+        UpdateKeywordMask();
+    }
 
     public Texture2D? GetTexture(string name) => GetTexture(Shader.PropertyToID(name));
     public Texture2D? GetTexture(int id) => Properties.TryGetTexture(id, out var texture) ? texture : null;
 
     public void EnableKeyword(string keyword)
     {
-        if (keywords.Add(keyword)) KeywordMask = shader.KeywordMask(keywords);
+        if (keywords.Add(keyword)) UpdateKeywordMask();
     }
 
     public void DisableKeyword(string keyword)
     {
-        if (keywords.Remove(keyword)) KeywordMask = shader.KeywordMask(keywords);
+        if (keywords.Remove(keyword)) UpdateKeywordMask();
     }
 
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     public IReadOnlyCollection<string> EnabledKeywords => keywords;
+
+    private void UpdateKeywordMask() => KeywordMask = shader.KeywordMask(keywords, Properties);
 
     /// <summary>The material's value, else the shader's default, else zero.</summary>
     private Vector4 Get(int id)

@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Triangles with per-vertex attributes. Front faces wind clockwise seen from the front (left-handed world).
 /// Index buffers are 16-bit on the GPU, so a mesh holds at most 65 536 vertices. Setting an array copies nothing:
-/// the mesh keeps it; call <see cref="MarkChanged"/> after editing one in place.
+/// the mesh keeps it; after editing one in place call <see cref="MarkChanged"/> (and <see cref="RecalculateBounds"/>
+/// when positions moved).
 /// </summary>
 public sealed class Mesh
 {
@@ -24,7 +25,17 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
-    public Vector3[] Vertices { get => vertices; set { vertices = value; MarkChanged(); } }
+    /// <summary>Setting the positions also fits <see cref="Bounds"/> to them.</summary>
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set
+        {
+            vertices = value;
+            RecalculateBounds();
+            MarkChanged();
+        }
+    }
     public Vector3[] Normals { get => normals; set { normals = value; MarkChanged(); } }
     public Vector2[] Uvs { get => uvs; set { uvs = value; MarkChanged(); } }
     public Color[] Colors { get => colors; set { colors = value; MarkChanged(); } }

@@ -133,7 +133,6 @@ public sealed class MeshBuilder
             Triangles = triangles.ToArray(),
         };
         if (boneIndices.Exists(static b => b != 0)) mesh.BoneIndices = boneIndices.ToArray();
-        mesh.RecalculateBounds();
         mesh.RecalculateTangents();
         return mesh;
     }

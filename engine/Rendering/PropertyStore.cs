@@ -42,10 +42,6 @@ internal sealed class PropertyStore
         return false;
     }
 
-    public bool Contains(int id) => IndexOf(id) >= 0;
-
-    public int IdAt(int index) => ids[index];
-
     public void Clear()
     {
         Array.Clear(textures);

@@ -41,8 +41,6 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
     private readonly Material alphaParticles = ParticleMaterial(BlendMode.Alpha);
     private readonly Material additiveParticles = ParticleMaterial(BlendMode.Additive);
 
-    internal IGraphicsDevice Device => device;
-
     public void RenderFrame()
     {
         device.BeginFrame();
@@ -71,7 +69,7 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
             lightDirection, lightColor, ToVector3(RenderSettings.AmbientColor), camera.BackgroundColor, clearColor,
             new Vector4(RenderSettings.FogStart, MathF.Max(RenderSettings.FogStart + 1e-3f, RenderSettings.FogEnd), RenderSettings.Fog ? 1f : 0f, 0f), Time.RealTime));
 
-        Collect(camera, position, forward);
+        Collect(camera, position, forward, Frustum.FromViewProjection(camera.WorldToCameraMatrix * camera.ProjectionMatrix));
         opaque.AsSpan(0, opaqueCount).Sort(opaqueOrder);
         transparent.AsSpan(0, transparentCount).Sort(transparentOrder);
 
@@ -84,7 +82,7 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
         device.EndCamera();
     }
 
-    private void Collect(Camera camera, Vector3 position, Vector3 forward)
+    private void Collect(Camera camera, Vector3 position, Vector3 forward, in Frustum frustum)
     {
         opaqueCount = transparentCount = 0;
         var mask = camera.CullingMask;
@@ -104,7 +102,9 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
                 world = renderer.Transform.LocalToWorldMatrix;
             }
             if (mesh == null || mesh.Triangles.Length == 0) continue;
-            float distance = Vector3.Dot(Vector3.Transform(mesh.Bounds.Center, world) - position, forward);
+            var centre = Vector3.Transform(mesh.Bounds.Center, world);
+            if (!frustum.Intersects(centre, BoundingRadius(mesh.Bounds, world))) continue;
+            float distance = Vector3.Dot(centre - position, forward);
             var materials = renderer.SharedMaterials;
             for (int m = 0; m < materials.Length; m++)
             {
@@ -121,6 +121,15 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
             var item = new DrawItem { Particles = system, Material = material, Distance = Vector3.Dot(system.Transform.Position - position, forward), Queue = material.RenderQueue };
             Add(ref transparent, ref transparentCount, item);
         }
+    }
+
+    /// <summary>A sphere round the bounds that holds them under any rotation and scale of the matrix.</summary>
+    private static float BoundingRadius(Bounds bounds, in Matrix4x4 world)
+    {
+        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        return bounds.Extents.Length() * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
     private static void Add(ref DrawItem[] items, ref int count, in DrawItem item)

@@ -18,6 +18,7 @@ public sealed partial class Shader
     private static readonly Dictionary<string, Shader> registry = new();
     private static readonly Dictionary<string, int> propertyIds = new();
     private readonly string[] keywords;
+    private readonly int[] textureOfKeyword;
 
     private Shader(string name, string vertexSource, string fragmentSource, string[] keywords)
     {
@@ -26,6 +27,13 @@ public sealed partial class Shader
         FragmentSource = fragmentSource;
         this.keywords = keywords;
         Properties = ParseProperties(vertexSource + "\n" + fragmentSource);
+        textureOfKeyword = new int[keywords.Length];
+        for (int i = 0; i < keywords.Length; i++)
+        {
+            textureOfKeyword[i] = -1;
+            foreach (var p in Properties)
+                if (p.Type == ShaderPropertyType.Texture && p.Name.TrimStart('_').Equals(keywords[i], StringComparison.OrdinalIgnoreCase)) textureOfKeyword[i] = p.Id;
+        }
     }
 
     public string Name { get; }
@@ -55,7 +63,7 @@ public sealed partial class Shader
         lock (registry) return registry.GetValueOrDefault(name);
     }
 
-    /// <summary>Lit: wrapped diffuse, ambient, rim light, colour, texture; keyword NORMALMAP reads "_BumpMap".</summary>
+    /// <summary>Lit: wrapped diffuse, ambient, rim light, fog, colour, and the textures "_MainTex" and "_BumpMap" when set.</summary>
     public static Shader Standard => Find(BuiltinShaders.StandardName)!;
 
     /// <summary>Texture × colour × vertex colour, no lighting: particles, shadows, signs.</summary>
@@ -81,12 +89,18 @@ public sealed partial class Shader
         return false;
     }
 
-    /// <summary>The bit of each enabled keyword this shader knows.</summary>
-    internal int KeywordMask(IReadOnlyCollection<string> enabled)
+    /// <summary>
+    /// The bit of each enabled keyword this shader knows. A keyword named after a texture property (MAINTEX for
+    /// "_MainTex", BUMPMAP for "_BumpMap") is on while that texture is set, so shaders skip unset textures.
+    /// </summary>
+    internal int KeywordMask(IReadOnlyCollection<string> enabled, PropertyStore values)
     {
         int mask = 0;
         for (int i = 0; i < keywords.Length; i++)
+        {
             if (enabled.Contains(keywords[i])) mask |= 1 << i;
+            else if (textureOfKeyword[i] >= 0 && values.TryGetTexture(textureOfKeyword[i], out var texture) && texture != null) mask |= 1 << i;
+        }
         return mask;
     }
 

@@ -25,7 +25,17 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
-    public Transform[] Bones { get; set; } = [];
+    private Transform[] bones = [];
+
+    public Transform[] Bones
+    {
+        get => bones;
+        set
+        {
+            bones = value;
+            skinned = null;
+        }
+    }
 
     /// <summary>Binds mesh parts to bones: part i, modelled in bone i's space, follows bone i.</summary>
     public void Bind(IReadOnlyList<Transform> bones, IReadOnlyList<Mesh> parts)
@@ -84,7 +94,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             boneMatrices[b] = b < binds.Length ? binds[b] * world : world;
             stamps[b] = Bones[b].ChangeStamp;
         }
-        var bones = source.BoneIndices;
+        var boneOf = source.BoneIndices;
         var from = source.Vertices;
         var fromNormals = source.Normals;
         var fromTangents = source.Tangents;
@@ -95,7 +105,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         bool hasTangents = fromTangents.Length == from.Length && toTangents.Length == from.Length;
         for (int i = 0; i < from.Length; i++)
         {
-            int b = i < bones.Length ? Math.Clamp(bones[i], 0, Bones.Length - 1) : 0;
+            int b = i < boneOf.Length ? Math.Clamp(boneOf[i], 0, Bones.Length - 1) : 0;
             ref readonly var m = ref boneMatrices[b];
             to[i] = Vector3.Transform(from[i], m);
             if (hasNormals) toNormals[i] = Vector3.Normalize(Vector3.TransformNormal(fromNormals[i], m));

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -11,7 +12,11 @@ public static class Prefs
     public const string FileName = "prefs.json";
 
     private static readonly Dictionary<string, string> values = new();
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private static readonly Utf8JsonWriter writer = new(buffer, PrefsJson.WriterOptions);
     private static string? path;
+    private static string? tempPath;
 
     public static string? FilePath => path;
 
@@ -21,12 +26,14 @@ public static class Prefs
         values.Clear();
         Directory.CreateDirectory(folder);
         path = Path.Combine(folder, FileName);
+        tempPath = AtomicFile.TempPathFor(path);
         if (!File.Exists(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path, strictUtf8));
             if (loaded == null) return;
-            foreach (var (key, value) in loaded) values[key] = value;
+            foreach (var (key, value) in loaded)
+                if (value != null) values[key] = value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -40,7 +47,7 @@ public static class Prefs
     internal static void Close()
     {
         values.Clear();
-        path = null;
+        path = tempPath = null;
     }
 
     public static string GetString(string key, string defaultValue = "") => values.GetValueOrDefault(key, defaultValue);
@@ -58,10 +65,16 @@ public static class Prefs
 
     public static void DeleteAll() => values.Clear();
 
-    /// <summary>Writes the store to disk now.</summary>
+    /// <summary>Writes the store to disk now. Reuses one buffer: the shower may save every frame.</summary>
     public static void Save()
     {
-        if (path == null) return;
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, PrefsJson.Options));
+        if (path == null || tempPath == null) return;
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        foreach (var (key, value) in values) writer.WriteString(key, value);
+        writer.WriteEndObject();
+        writer.Flush();
+        AtomicFile.WriteAllBytes(path, tempPath, buffer.WrittenSpan);
     }
 }

@@ -6,9 +6,9 @@ namespace Engine.Storage;
 internal static class PrefsJson
 {
     /// <summary>Readable text (no \u escapes for accents or Chinese), one key a line.</summary>
-    public static readonly JsonSerializerOptions Options = new()
+    public static readonly JsonWriterOptions WriterOptions = new()
     {
-        WriteIndented = true,
+        Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 }

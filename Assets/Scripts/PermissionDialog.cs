@@ -1,0 +1,51 @@
+using Engine.Core;
+using Engine.Platform;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>Asks the player for a permission in the game's own words: a question with Allow and Not now.</summary>
+public sealed class PermissionDialog : Behaviour, IPermissionPrompt
+{
+    public GameObject panel = null!;
+    public Text question = null!;
+    public Text allowLabel = null!;
+    public Text notNowLabel = null!;
+    public Button allowButton = null!;
+    public Button notNowButton = null!;
+
+    private Action<bool>? pending;
+
+    protected override void Awake()
+    {
+        allowButton.OnClick.AddListener(() => Answer(true));
+        notNowButton.OnClick.AddListener(() => Answer(false));
+        panel.SetActive(false);
+        if (Permission.Prompt == null) Permission.Prompt = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Permission.Prompt == this) Permission.Prompt = null;
+        Answer(false);
+    }
+
+    public void Ask(string permission, Action<bool> answer)
+    {
+        pending = answer;
+        question.Value = Words("mic_question");
+        allowLabel.Value = Words("mic_allow");
+        notNowLabel.Value = Words("mic_not_now");
+        panel.SetActive(true);
+    }
+
+    private void Answer(bool allowed)
+    {
+        var answer = pending;
+        pending = null;
+        if (!panel.IsDestroyed) panel.SetActive(false);
+        answer?.Invoke(allowed);
+    }
+
+    private static string Words(string key) => LanguageManager.Instance?.Text(key) ?? key;
+}

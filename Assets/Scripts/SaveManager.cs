@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Game;
+
+/// <summary>The one save record of the run, loaded from the preferences store on first use.</summary>
+public static class SaveManager
+{
+    public const string Key = "SaveData";
+
+    private static SaveData? saveData;
+
+    public static SaveData SaveData => saveData ??= Load();
+
+    /// <summary>Writes the whole record under "SaveData" and flushes the store.</summary>
+    public static void Save()
+    {
+        Prefs.SetString(Key, JsonSerializer.Serialize(SaveData, SaveDataJson.Default.SaveData));
+        Prefs.Save();
+    }
+
+    /// <summary>Forgets the record; the next access loads it again. For a new run.</summary>
+    internal static void Reset() => saveData = null;
+
+    private static SaveData Load()
+    {
+        var text = Prefs.GetString(Key, "");
+        if (string.IsNullOrWhiteSpace(text)) return new SaveData();
+        var loaded = Parse(text, out var problem);
+        if (loaded != null) return loaded;
+        Debug.LogError($"The save record could not be read ({problem}); {KeepAside(text)} The game starts from the defaults.");
+        return new SaveData();
+    }
+
+    private static SaveData? Parse(string text, out string problem)
+    {
+        SaveData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize(text, SaveDataJson.Default.SaveData);
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+        problem = data == null ? "the text is null" : Fault(data);
+        if (data == null || problem.Length > 0) return null;
+        KeepCompletePairs(data);
+        return data;
+    }
+
+    /// <summary>What the JSON reader lets through but the record cannot hold: "" if nothing.</summary>
+    private static string Fault(SaveData data)
+    {
+        if (data.foodsName.Contains(null!)) return "a food name is null";
+        bool finite = float.IsFinite(data.food) && float.IsFinite(data.health) && float.IsFinite(data.happy) && float.IsFinite(data.energy);
+        return finite ? "" : "a need is beyond the range of a float";
+    }
+
+    /// <summary>Drops the names or counts that have no partner.</summary>
+    private static void KeepCompletePairs(SaveData data)
+    {
+        int pairs = Math.Min(data.foodsName.Count, data.foodsCount.Count);
+        data.foodsName.RemoveRange(pairs, data.foodsName.Count - pairs);
+        data.foodsCount.RemoveRange(pairs, data.foodsCount.Count - pairs);
+    }
+
+    /// <summary>Copies unreadable text beside the prefs file so that the next save cannot destroy it.</summary>
+    private static string KeepAside(string text)
+    {
+        var folder = Path.GetDirectoryName(Prefs.FilePath);
+        if (folder == null) return "there is no data folder to keep it in.";
+        var stamp = Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var backup = Path.Combine(folder, $"SaveData.corrupt-{stamp}.json");
+        try
+        {
+            AtomicFile.WriteAllText(backup, text);
+            return $"it was kept as {backup}.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"keeping it as {backup} failed ({e.Message}).";
+        }
+    }
+}

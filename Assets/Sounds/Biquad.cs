@@ -1,0 +1,73 @@
+namespace Game;
+
+/// <summary>A second-order filter (the usual cookbook low-pass, high-pass and band-pass shapes).</summary>
+public struct Biquad
+{
+    float b0, b1, b2, a1, a2;
+    float x1, x2, y1, y2;
+
+    public static Biquad LowPass(float hz, float q, int rate)
+    {
+        var f = new Biquad();
+        f.SetLowPass(hz, q, rate);
+        return f;
+    }
+
+    public static Biquad HighPass(float hz, float q, int rate)
+    {
+        var f = new Biquad();
+        f.SetHighPass(hz, q, rate);
+        return f;
+    }
+
+    public static Biquad BandPass(float hz, float q, int rate)
+    {
+        var f = new Biquad();
+        f.SetBandPass(hz, q, rate);
+        return f;
+    }
+
+    public void SetLowPass(float hz, float q, int rate)
+    {
+        var (cos, alpha) = Prepare(hz, q, rate);
+        Set((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
+    }
+
+    public void SetHighPass(float hz, float q, int rate)
+    {
+        var (cos, alpha) = Prepare(hz, q, rate);
+        Set((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
+    }
+
+    /// <summary>Unity gain at the centre.</summary>
+    public void SetBandPass(float hz, float q, int rate)
+    {
+        var (cos, alpha) = Prepare(hz, q, rate);
+        Set(alpha, 0, -alpha, 1 + alpha, -2 * cos, 1 - alpha);
+    }
+
+    public float Process(float x)
+    {
+        float y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+        x2 = x1;
+        x1 = x;
+        y2 = y1;
+        y1 = y;
+        return y;
+    }
+
+    static (float Cos, float Alpha) Prepare(float hz, float q, int rate)
+    {
+        float w = 2f * MathF.PI * Math.Clamp(hz, 10f, rate * 0.45f) / rate;
+        return (MathF.Cos(w), MathF.Sin(w) / (2f * Math.Max(q, 0.05f)));
+    }
+
+    void Set(float nb0, float nb1, float nb2, float na0, float na1, float na2)
+    {
+        b0 = nb0 / na0;
+        b1 = nb1 / na0;
+        b2 = nb2 / na0;
+        a1 = na1 / na0;
+        a2 = na2 / na0;
+    }
+}

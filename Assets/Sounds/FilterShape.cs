@@ -1,0 +1,8 @@
+namespace Game;
+
+public enum FilterShape
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

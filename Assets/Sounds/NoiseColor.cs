@@ -1,0 +1,8 @@
+namespace Game;
+
+public enum NoiseColor
+{
+    White,
+    Pink,
+    Brown,
+}

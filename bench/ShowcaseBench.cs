@@ -1,0 +1,65 @@
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Bench;
+
+/// <summary>
+/// The showcase scene's frame: in the headless host with the renderer off, with the renderer drawing into a
+/// draw-call counter, and (with "--window", run under xvfb-run) in the real window.
+/// </summary>
+public static class ShowcaseBench
+{
+    private const int WarmUp = 120;
+    private const int Frames = 900;
+
+    public static void Run(string[] args)
+    {
+        if (args.Contains("--window"))
+        {
+            RunWindow();
+            return;
+        }
+        var counting = new CountingGraphicsDevice();
+        Headless("showcase renderer counting draws", new SceneRenderer(counting));
+        Console.WriteLine($"showcase renderer counting draws: {counting.DrawCalls} draw calls a frame");
+        Console.WriteLine("showcase window: run `xvfb-run -a dotnet run -c Release --project bench -- showcase --window`");
+        Headless("showcase", null);
+    }
+
+    private static void Headless(string name, IFrameRenderer? renderer)
+    {
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("bench-").FullName, ScreenWidth = 1280, ScreenHeight = 720 }, Game.Scenes.All);
+        host.Renderer = renderer;
+        host.LoadScene("Showcase");
+        for (int i = 0; i < WarmUp; i++) host.Frame();
+        var stats = new FrameStats(name);
+        for (int i = 0; i < Frames; i++) stats.Measure(() => host.Frame());
+        stats.Print();
+    }
+
+    private static void RunWindow()
+    {
+        var frames = new FrameStats("showcase window frame");
+        var loop = new FrameStats("showcase window loop");
+        int drawCalls = 0, seen = 0;
+        var launch = new LaunchOptions { Scene = "Showcase", Frames = WarmUp + Frames, DataDirectory = Directory.CreateTempSubdirectory("bench-").FullName };
+        int exit = new WindowHost(launch, Game.Scenes.All)
+        {
+            FrameFinished = timing =>
+            {
+                if (++seen <= WarmUp) return;
+                frames.Add(timing.FrameMilliseconds);
+                loop.Add(timing.LoopMilliseconds);
+                drawCalls = timing.DrawCalls;
+            },
+        }.Run();
+        if (exit != 0)
+        {
+            Console.Error.WriteLine($"the window did not open (exit {exit}); run under xvfb-run -a");
+            return;
+        }
+        Console.WriteLine($"showcase window: {drawCalls} draw calls a frame");
+        loop.Print();
+        frames.Print();
+    }
+}

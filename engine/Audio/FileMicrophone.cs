@@ -1,0 +1,111 @@
+using System.Diagnostics;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// A microphone that plays a WAV file into the capture at real-time pace, converted to the requested rate, and
+/// then silence. Headless runs pace it by frame time; window runs by a timer.
+/// </summary>
+internal sealed class FileMicrophone : IMicrophoneBackend
+{
+    const int TimerMilliseconds = 10;
+
+    readonly string path;
+    readonly Lock sync = new();
+    readonly List<Feed> feeds = new();
+    readonly Dictionary<int, float[]> converted = new();
+    readonly float[] silence = new float[4096];
+    readonly Timer? timer;
+    readonly Stopwatch clock = new();
+    TimeSpan lastTick;
+
+    public FileMicrophone(string path, bool paceItself)
+    {
+        this.path = path;
+        Devices = [$"File microphone ({Path.GetFileName(path)})"];
+        if (!paceItself) return;
+        clock.Start();
+        timer = new Timer(_ => Tick(), null, TimerMilliseconds, TimerMilliseconds);
+    }
+
+    public string[] Devices { get; }
+
+    public bool Start(string device, MicrophoneRecording recording)
+    {
+        int frequency = recording.Clip.Frequency;
+        if (!converted.TryGetValue(frequency, out var samples))
+        {
+            try
+            {
+                samples = WavFile.ReadMono(path, frequency);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
+                or InvalidDataException or ArgumentException)
+            {
+                Core.Debug.LogWarning($"Audio: the microphone file {path} could not be read ({e.Message}).");
+                return false;
+            }
+            converted[frequency] = samples;
+        }
+        lock (sync) feeds.Add(new Feed(recording, samples));
+        return true;
+    }
+
+    public void Stop(MicrophoneRecording recording)
+    {
+        lock (sync) feeds.RemoveAll(f => f.Recording == recording);
+    }
+
+    public void Advance(float seconds)
+    {
+        lock (sync)
+        {
+            foreach (var feed in feeds) Pump(feed, seconds);
+        }
+    }
+
+    void Tick()
+    {
+        var now = clock.Elapsed;
+        float seconds = (float)(now - lastTick).TotalSeconds;
+        lastTick = now;
+        Advance(seconds);
+    }
+
+    void Pump(Feed feed, float seconds)
+    {
+        var recording = feed.Recording;
+        feed.Due += seconds * (double)recording.Clip.Frequency;
+        long count = (long)feed.Due - feed.Fed;
+        while (count > 0)
+        {
+            int n;
+            if (feed.Fed < feed.Samples.Length)
+            {
+                n = (int)Math.Min(count, feed.Samples.Length - feed.Fed);
+                recording.Write(feed.Samples.AsSpan((int)feed.Fed, n));
+            }
+            else
+            {
+                n = (int)Math.Min(count, silence.Length);
+                recording.Write(silence.AsSpan(0, n));
+            }
+            feed.Fed += n;
+            count -= n;
+        }
+    }
+
+    public void Dispose()
+    {
+        timer?.Dispose();
+        lock (sync) feeds.Clear();
+    }
+
+    sealed class Feed(MicrophoneRecording recording, float[] samples)
+    {
+        public MicrophoneRecording Recording { get; } = recording;
+        public float[] Samples { get; } = samples;
+        public double Due;
+        public long Fed;
+    }
+}

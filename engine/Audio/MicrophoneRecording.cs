@@ -1,0 +1,45 @@
+namespace Engine.Audio;
+
+/// <summary>A capture into a mono clip used as a ring; written from a device's thread, read from the game's.</summary>
+internal sealed class MicrophoneRecording(AudioClip clip, bool loop)
+{
+    readonly Lock sync = new();
+    long written;
+    bool recording = true;
+
+    public AudioClip Clip { get; } = clip;
+
+    /// <summary>Where the next frame goes, wrapping at the end of the clip; 0 once stopped.</summary>
+    public int Position
+    {
+        get
+        {
+            lock (sync) return recording ? (int)(written % Clip.Samples) : 0;
+        }
+    }
+
+    public bool IsRecording
+    {
+        get { lock (sync) return recording; }
+    }
+
+    public void Write(ReadOnlySpan<float> samples)
+    {
+        lock (sync)
+        {
+            if (!recording) return;
+            if (!loop && samples.Length >= Clip.Samples - written)
+            {
+                samples = samples[..(int)(Clip.Samples - written)];
+                recording = false;
+            }
+            Clip.SetData(samples, (int)(written % Clip.Samples));
+            written += samples.Length;
+        }
+    }
+
+    public void Stop()
+    {
+        lock (sync) recording = false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Engine.Hosting;
+
+/// <summary>One window frame: all of it (update, drawing and presenting), the frame loop alone, and its draw calls.</summary>
+internal readonly record struct FrameTiming(double FrameMilliseconds, double LoopMilliseconds, int DrawCalls);

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Platform;
+
+namespace Engine.UI;
+
+/// <summary>Scales a canvas so a layout made for the reference resolution fits any window.</summary>
+public sealed class CanvasScaler : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+
+    /// <summary>0 follows the width, 1 the height; between, a geometric blend of the two.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public float ScaleFactor => ScaleFactorFor(Screen.Width, Screen.Height);
+
+    public float ScaleFactorFor(float width, float height)
+    {
+        float byWidth = MathF.Log(width / ReferenceResolution.X);
+        float byHeight = MathF.Log(height / ReferenceResolution.Y);
+        return MathF.Exp(byWidth + (byHeight - byWidth) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+/// <summary>Which mouse button a pointer is; a finger is the left button.</summary>
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

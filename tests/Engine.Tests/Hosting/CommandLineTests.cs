@@ -1,0 +1,51 @@
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = CommandLine.Parse(
+            ["--scene", "Showcase", "--touch", "--lang", "zh", "--data-dir", "/tmp/pp", "--window", "800x600", "--fullscreen",
+             "--frames", "30", "--screenshot", "s.png", "--mic-file", "hello.wav", "--dev"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            Scene = "Showcase", Touch = true, Language = "zh", DataDirectory = "/tmp/pp", WindowWidth = 800, WindowHeight = 600,
+            Fullscreen = true, Frames = 30, Screenshot = "s.png", MicrophoneFile = "hello.wav", DevelopmentBuild = true,
+        }, options);
+        var host = options!.ToHostOptions();
+        Assert.Equal(("zh", true, "hello.wav", true, "/tmp/pp"), (host.SystemLanguage, host.TouchSupported, host.MicrophoneFile, host.DevelopmentBuild, host.DataDirectory));
+    }
+
+    [Fact]
+    public void No_options_start_the_game_in_a_1280_by_720_window()
+    {
+        var options = CommandLine.Parse([], out _)!;
+
+        Assert.Equal(("Game", 1280, 720, 0, false), (options.Scene, options.WindowWidth, options.WindowHeight, options.Frames, options.Help));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("scene", "Unknown option 'scene'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --touch", "--scene needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number above 0")]
+    [InlineData("--frames -3", "--frames needs a whole number above 0")]
+    [InlineData("--frames ten", "--frames needs a whole number above 0")]
+    [InlineData("--window 800", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 800x", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--lang", "--lang needs a value")]
+    public void Bad_options_are_refused_with_a_reason(string line, string reason)
+    {
+        var options = CommandLine.Parse(line.Split(' '), out var error);
+
+        Assert.Null(options);
+        Assert.StartsWith(reason, error);
+    }
+}

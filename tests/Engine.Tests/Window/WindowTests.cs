@@ -1,0 +1,57 @@
+using Engine.Rendering.Imaging;
+
+namespace Engine.Tests.Window;
+
+public class WindowTests
+{
+    private static (int R, int G, int B) Pixel(RgbaImage image, int x, int yFromTop)
+    {
+        int o = (yFromTop * image.Width + x) * 4;
+        return (image.Rgba[o], image.Rgba[o + 1], image.Rgba[o + 2]);
+    }
+
+    [WindowFact]
+    public void The_showcase_draws_its_sky_lawn_and_blob_where_the_layout_puts_them()
+    {
+        var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        var shot = Path.Combine(folder, "showcase.png");
+
+        var result = AppProcess.Run(["--scene", "Showcase", "--frames", "30", "--screenshot", shot, "--data-dir", folder]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        using var file = File.OpenRead(shot);
+        var image = PngCodec.Decode(file);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Rgba.Length; i += 4 * 97) colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours: the frame looks blank");
+
+        var sky = Pixel(image, 640, 30);
+        Assert.True(Math.Abs(sky.R - 0x9f) < 24 && Math.Abs(sky.G - 0xd3) < 24 && Math.Abs(sky.B - 0xf0) < 24, $"sky is {sky}");
+        var lawn = Pixel(image, 640, 700);
+        Assert.True(lawn.G > lawn.R + 20 && lawn.G > lawn.B + 20, $"lawn is {lawn}");
+        var blob = Pixel(image, 640, 395);
+        Assert.True(blob.R > blob.G + 25 && blob.R > blob.B, $"blob is {blob}");
+    }
+
+    [WindowFact(needsDisplay: false)]
+    public void Without_a_display_the_app_says_so_in_one_line_and_exits_with_3()
+    {
+        var result = AppProcess.Run(["--scene", "Showcase", "--frames", "1"], display: false);
+
+        Assert.Equal(3, result.ExitCode);
+        var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+    }
+
+    [WindowFact(needsDisplay: false)]
+    public void A_bad_option_prints_the_usage_and_exits_with_2()
+    {
+        var result = AppProcess.Run(["--frames", "many"], display: false);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--frames needs a whole number", result.StandardError);
+        Assert.Contains("usage: PocketPet", result.StandardError);
+    }
+}
