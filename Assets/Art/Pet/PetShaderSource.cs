@@ -97,11 +97,14 @@ public static class PetShaderSource
 
             // Dirt: a dull tint and blotches that spread as it grows; nothing at all when clean.
             float dirt = clamp(_Dirt, 0.0, 1.0);
-            float grey = dot(albedo, vec3(0.3, 0.59, 0.11));
-            albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.35);
-            float blot = fbm(fragTexCoord * 24.0) * 0.7 + fbm(fragTexCoord * 61.0) * 0.3;
-            float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, blot) * clamp(dirt * 5.0, 0.0, 1.0);
-            albedo = mix(albedo, _DirtTint.rgb * 0.6, stain * 0.7);
+            if (dirt > 0.0)
+            {
+                float grey = dot(albedo, vec3(0.3, 0.59, 0.11));
+                albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.35);
+                float blot = fbm(fragTexCoord * 24.0) * 0.7 + fbm(fragTexCoord * 61.0) * 0.3;
+                float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, blot) * clamp(dirt * 5.0, 0.0, 1.0);
+                albedo = mix(albedo, _DirtTint.rgb * 0.6, stain * 0.7);
+            }
 
             vec3 glow = vec3(0.0);
         #ifdef POISON
