@@ -48,7 +48,7 @@ public static class PetPreviewScene
     private sealed class LookCycle : Behaviour
     {
         public const int FramesPerLook = 100;
-        private static readonly string[] Looks = ["normal", "thin", "fat", "dirty", "sleep", "listening", "poison", "burst", "red", "ragdoll"];
+        private static readonly string[] Looks = ["normal", "thin", "fat", "dirty", "sleep", "listening", "poison", "burst", "red", "ragdoll", "cure", "no"];
 
         public PetParts pet = null!;
         public Transform watch = null!;
@@ -69,6 +69,8 @@ public static class PetPreviewScene
             float t = since / (float)FramesPerLook;
             var body = pet.bodyMaterial;
             if (Looks[current] == "poison") pet.skin.Material!.SetFloat("_DissolveAmount", t * t);
+            if (Looks[current] == "cure" && since == FramesPerLook / 2) pet.animator.SetTrigger("PostCure");
+            if (Looks[current] == "no" && since % 40 == 10) pet.animator.SetTrigger("No");
 
             // Eyes and head follow a point drifting in front of the camera, as the game's controller will.
             var target = watch.Position + new Vector3(MathF.Sin(Time.GameTime * 0.9f) * 0.6f, MathF.Sin(Time.GameTime * 1.3f) * 0.25f, 0f);
@@ -148,6 +150,11 @@ public static class PetPreviewScene
                     pet.animator.Enabled = false;
                     Ragdoll(true);
                     pet.ragdollRigidbody[2].AddForce(new Vector3(1.5f, 2f, 0.5f), ForceMode.VelocityChange);
+                    break;
+                case "cure":
+                    pet.animator.Play("Dead", 0);
+                    pet.animator.SetTrigger("Cure");
+                    pet.animator.SetFloat("ShakeSpeed", 6f);
                     break;
                 case "red":
                     body.SetTexture("_MainTex", pet.redBody);
