@@ -9,6 +9,7 @@ public static class Scenes
     {
         OnNewRun = StartRun,
         ["Game"] = HomeScene.Build,
+        [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
     };

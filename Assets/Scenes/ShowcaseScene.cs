@@ -3,16 +3,27 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Game;
 
-/// <summary>A development scene: one lit mesh of each generator on a lawn, with shadows and two particle systems.</summary>
+/// <summary>
+/// A development scene: one lit mesh of each generator on a lawn, shadows, two particle systems, and a panel with a
+/// filled bar, buttons, a rich-text label and a Chinese label.
+/// </summary>
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
+    /// <summary>The panel's colour and where it sits: from the top-left corner, in canvas units.</summary>
+    public static readonly Color PanelColor = Color.FromHex("#fff4e0");
+    public static readonly Vector2 PanelOffset = new(40f, 40f);
+    public static readonly Vector2 PanelSize = new(660f, 380f);
+
     public static void Build(Scene scene)
     {
+        new GameObject("LanguageManager").AddComponent<LanguageManager>().fileContent = TextAsset.Load("Text/Texts.txt");
+
         RenderSettings.AmbientColor = new Color(0.34f, 0.38f, 0.5f);
         RenderSettings.FogStart = 12f;
         RenderSettings.FogEnd = 60f;
@@ -61,7 +72,7 @@ public static class ShowcaseScene
         sparkles.StartLifetime = new ValueRange(1.2f, 2f);
         sparkles.StartSpeed = new ValueRange(1.2f, 2.4f);
         sparkles.StartSize = new ValueRange(0.12f, 0.28f);
-        sparkles.StartColor = new ColorRange(Color.FromHex("#fff2a8"), Color.FromHex("#ffb8e0"));
+        sparkles.StartColor = new ColorRange(Color.FromHex("#ffc04dc0"), Color.FromHex("#ff6fa8c0"));
         sparkles.GravityModifier = 0.12f;
         sparkles.ShapeAngle = 30f;
         sparkles.ShapeRadius = 0.4f;
@@ -81,8 +92,92 @@ public static class ShowcaseScene
         bubbles.GravityModifier = -0.05f;
         bubbles.ColorOverLifetime = Gradient.FromColors((0f, Color.White.WithAlpha(0f)), (0.15f, Color.White), (1f, Color.White.WithAlpha(0f)));
         // Start with a full cloud rather than an empty sky.
+        sparkles.Play();
         sparkles.Simulate(2f);
+        bubbles.Play();
         bubbles.Simulate(3f);
+
+        Panel(sparkles);
+    }
+
+    private static void Panel(ParticleSystem sparkles)
+    {
+        var root = new GameObject("Canvas") { Layer = Layers.UI };
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+
+        var panel = Element("Panel", root.Transform, new Vector2(0f, 1f), new Vector2(PanelOffset.X, -PanelOffset.Y), PanelSize);
+        var background = panel.GameObject.AddComponent<Image>();
+        background.Color = PanelColor;
+        background.CornerRadius = 36f;
+        background.ShadowColor = new Color(0.1f, 0.15f, 0.3f, 0.25f);
+
+        var title = Label("Title", panel, new Vector2(32f, -26f), new Vector2(600f, 60f), 46);
+        title.Value = "<color=#ff7aa2>Pocket</color> <color=#4a9fe0>Pet</color> showcase";
+        title.Color = Color.FromHex("#6b5a4e");
+
+        var food = Label("Food", panel, new Vector2(32f, -100f), new Vector2(200f, 44f), 34);
+        food.Color = Color.FromHex("#6b5a4e");
+        food.GameObject.AddComponent<TranslateText>().id = "need_food";
+        var track = Element("Track", panel, new Vector2(0f, 1f), new Vector2(230f, -104f), new Vector2(396f, 40f));
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Color = Color.FromHex("#f0dcc4");
+        trackImage.CornerRadius = 20f;
+        var fill = Element("Fill", track, new Vector2(0f, 1f), Vector2.Zero, new Vector2(396f, 40f)).GameObject.AddComponent<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0.7f;
+        fill.Color = Color.FromHex("#7ccf6e");
+
+        var chinese = Label("Chinese", panel, new Vector2(32f, -168f), new Vector2(600f, 50f), 38);
+        // Only characters of the text table are in the bundled CJK subset.
+        chinese.Value = "把食物拖到宠物嘴边！";
+        chinese.Color = Color.FromHex("#6b5a4e");
+
+        var sparkleButton = ButtonWithLabel("Sparkles Button", panel, new Vector2(32f, -260f), "start", Color.FromHex("#ff9fbd"));
+        sparkleButton.OnClick.AddListener(() =>
+        {
+            if (sparkles.IsPlaying) sparkles.Stop();
+            else sparkles.Play();
+        });
+        var feedButton = ButtonWithLabel("Feed Button", panel, new Vector2(340f, -260f), "buy", Color.FromHex("#8ec5ff"));
+        feedButton.OnClick.AddListener(() => fill.FillAmount = fill.FillAmount >= 1f ? 0.1f : fill.FillAmount + 0.15f);
+    }
+
+    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name) { Layer = Layers.UI }.AddComponent<RectTransform>();
+        rect.SetParent(parent, false);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize)
+    {
+        var text = Element(name, parent, new Vector2(0f, 1f), position, size).GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Button ButtonWithLabel(string name, Transform parent, Vector2 position, string textId, Color color)
+    {
+        var rect = Element(name, parent, new Vector2(0f, 1f), position, new Vector2(288f, 84f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = 42f;
+        image.ShadowColor = new Color(0.1f, 0.15f, 0.3f, 0.2f);
+        image.ShadowOffset = new Vector2(0f, -5f);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var label = Label("Label", rect, Vector2.Zero, new Vector2(288f, 84f), 36);
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.White;
+        label.GameObject.AddComponent<TranslateText>().id = textId;
+        return button;
     }
 
     /// <summary>Five round segments, each bound to a bone of a chain that waves: the skinned renderer at work.</summary>

@@ -7,6 +7,8 @@ namespace Engine.Animation;
 /// last pose and anything may move them.</summary>
 public sealed class Animator : Behaviour
 {
+    private static readonly string[] HumanBoneNames = Enum.GetNames<HumanBodyBones>();
+
     private AnimatorController? controller;
     private AnimatorPose? pose;
     private AnimatorLayerPlayer[] layers = Array.Empty<AnimatorLayerPlayer>();
@@ -70,8 +72,7 @@ public sealed class Animator : Behaviour
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
         if (!Bind() || layer < 0 || layer >= layers.Length || layers[layer].Current is not { } state) return default;
-        float length = state.Motion is AnimationClip clip ? clip.Length : 0f;
-        return new AnimatorStateInfo(state.NameHash, (float)layers[layer].Time, length);
+        return new AnimatorStateInfo(state.NameHash, (float)layers[layer].Time, layers[layer].Length(state, parameters));
     }
 
     public bool IsInTransition(int layer) => Bind() && layer >= 0 && layer < layers.Length && layers[layer].InTransition;
@@ -82,12 +83,12 @@ public sealed class Animator : Behaviour
         var map = HumanBones();
         int i = (int)bone;
         if (i < 0 || i >= map.Length) return null;
-        return map[i] ??= AnimatorPose.FindBone(Transform, bone.ToString());
+        return map[i] ??= AnimatorPose.FindBone(Transform, HumanBoneNames[i]);
     }
 
     public void SetHumanBone(HumanBodyBones bone, Transform transform) => HumanBones()[(int)bone] = transform;
 
-    private Transform?[] HumanBones() => humanBones ??= new Transform?[Enum.GetValues<HumanBodyBones>().Length];
+    private Transform?[] HumanBones() => humanBones ??= new Transform?[HumanBoneNames.Length];
 
     /// <summary>Steps the state machines and writes the pose; called by the animation system.</summary>
     internal void Evaluate(float dt)
@@ -96,7 +97,8 @@ public sealed class Animator : Behaviour
         var bound = pose!;
         for (int l = 0; l < layers.Length; l++) layers[l].Step(dt, parameters);
         bound.BeginFrame();
-        for (int l = 0; l < layers.Length; l++) layers[l].Sample(bound, parameters, l);
+        for (int l = 0; l < layers.Length; l++)
+            if (l == 0 || layers[l].Weight > 0f) layers[l].Sample(bound, parameters, l);
         bound.Write();
     }
 

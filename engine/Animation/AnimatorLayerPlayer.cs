@@ -81,7 +81,8 @@ internal sealed class AnimatorLayerPlayer(AnimatorControllerLayer layer, IReadOn
         return length > 1e-4f ? speed / length : speed * 1e4f;
     }
 
-    private float Length(AnimatorState state, float[] parameters)
+    /// <summary>Seconds of one play of a state at the parameters' present values.</summary>
+    public float Length(AnimatorState state, float[] parameters)
     {
         if (state.ClipIndex >= 0) return clips[state.ClipIndex].Length;
         var indices = state.TreeClipIndices;

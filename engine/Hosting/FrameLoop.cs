@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
@@ -31,7 +32,9 @@ public sealed class FrameLoop
         AnimationSystem.Update();
         ObjectRegistry.RunLateUpdates();
 
+        CameraShakeSystem.Apply();
         Renderer?.RenderFrame();
+        CameraShakeSystem.Restore();
 
         Coroutines.RunEndOfFrame();
         ObjectRegistry.FlushDestroyed();

@@ -54,7 +54,6 @@ public sealed class WindowHost
         }
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
         Rl.Raylib.SetWindowMinSize(320, 240);
-        if (launch.Fullscreen) ToggleFullscreen();
 
         var device = new RaylibGraphicsDevice();
         var loop = new FrameLoop { Renderer = new SceneRenderer(device) };
@@ -64,6 +63,7 @@ public sealed class WindowHost
         {
             EngineRun.Begin(options, scenes, new RaylibInput(), SystemClock.Instance, headless: false);
             Screen.CurrentRefreshRate = MonitorRefreshRate();
+            Screen.FullScreen = launch.Fullscreen;
             SceneManager.LoadNow(launch.Scene);
             RunFrames(loop, device);
         }
@@ -91,9 +91,7 @@ public sealed class WindowHost
                 targetFps = wanted;
                 Rl.Raylib.SetTargetFPS(targetFps);
             }
-            if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)
-                || (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Enter) && (Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt))))
-                ToggleFullscreen();
+            FollowFullscreen();
             Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
 
             long now = Stopwatch.GetTimestamp();
@@ -123,10 +121,14 @@ public sealed class WindowHost
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>F11 and Alt+Enter flip <see cref="Screen.FullScreen"/>; the window follows it, whoever set it.</summary>
+    private static void FollowFullscreen()
     {
-        Rl.Raylib.ToggleBorderlessWindowed();
-        Screen.FullScreen = Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+        bool borderless = Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)
+            || (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Enter) && (Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt))))
+            Screen.FullScreen = !borderless;
+        if (Screen.FullScreen != borderless) Rl.Raylib.ToggleBorderlessWindowed();
     }
 
     private static RefreshRate MonitorRefreshRate()

@@ -29,7 +29,14 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body this collider belongs to, or null for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => Body?.Owner;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            World?.SyncStructure();
+            return Body?.Owner;
+        }
+    }
 
     /// <summary>Mesh and terrain colliders never join a rigid body.</summary>
     internal virtual bool AlwaysStatic => false;

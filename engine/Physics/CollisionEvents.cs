@@ -10,14 +10,14 @@ internal static class CollisionEvents
     public static void SendCollision(Collider self, Kind kind, Collision collision)
     {
         SendCollision(self.GameObject, kind, collision);
-        var rb = self.AttachedRigidbody;
+        var rb = self.Body?.Owner;
         if (rb != null && rb.GameObject != self.GameObject) SendCollision(rb.GameObject, kind, collision);
     }
 
     public static void SendTrigger(Collider self, bool enter, Collider other)
     {
         SendTrigger(self.GameObject, enter, other);
-        var rb = self.AttachedRigidbody;
+        var rb = self.Body?.Owner;
         if (rb != null && rb.GameObject != self.GameObject) SendTrigger(rb.GameObject, enter, other);
     }
 

@@ -11,6 +11,7 @@ namespace Engine.Physics;
 internal sealed class PhysicsWorld : IDisposable
 {
     public const int Substeps = 2;
+    private const int TyrePasses = 6;
 
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> statics = new();
@@ -20,6 +21,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<Joint> joints = new();
     private readonly Dictionary<ulong, IColliderShape> shapesById = new();
     private readonly List<Collider> colliderScratch = new();
+    private readonly BodyMotion motion;
     private int nextBodyId;
     private bool jointsDirty;
 
@@ -34,9 +36,11 @@ internal sealed class PhysicsWorld : IDisposable
         };
         Triggers = new TriggerTracker();
         Contacts = new ContactTracker();
+        motion = new BodyMotion(bodies, this);
         var filter = new CollisionFilter(Triggers);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
+        Jitter.PostSubStep += _ => Contacts.AddSubstepImpulses(this);
     }
 
     public Scene Scene { get; }
@@ -68,7 +72,9 @@ internal sealed class PhysicsWorld : IDisposable
         }
         var pb = new PhysicsBody(body, t, ++nextBodyId, rb, null) { Depth = DepthOf(t), MassDirty = true };
         pb.ResetInterpolation(t.Position, t.Rotation);
-        pb.SeenStamp = t.ChangeStamp;
+        pb.KinematicTargetPosition = t.Position;
+        pb.KinematicTargetRotation = t.Rotation;
+        pb.MarkSeen();
         body.Tag = pb;
         rb.Body = pb;
         int at = bodies.Count;
@@ -104,28 +110,20 @@ internal sealed class PhysicsWorld : IDisposable
         jointsDirty = true;
     }
 
-    /// <summary>Places a body where its transform now is, keeping its velocity.</summary>
-    public void TeleportToTransform(Rigidbody rb)
-    {
-        var pb = rb.Body;
-        if (pb == null) return;
-        var t = pb.Transform;
-        pb.Body.Position = t.Position.ToJ();
-        pb.Body.Orientation = t.Rotation.ToJ();
-        pb.ResetInterpolation(t.Position, t.Rotation);
-        pb.KinematicTargetPosition = t.Position;
-        pb.KinematicTargetRotation = t.Rotation;
-        rb.HasMoveTarget = false;
-        pb.SeenStamp = t.ChangeStamp;
-        pb.Body.SetActivationState(true);
-    }
+    /// <summary>Places a body where its transform now is, keeping its velocity; with <paramref name="holdDescendants"/>
+    /// the rigid bodies below stay where they were.</summary>
+    public void TeleportToTransform(Rigidbody rb, bool holdDescendants) => motion.TeleportToTransform(rb, holdDescendants);
 
-    /// <summary>Brings bodies, shapes and joints up to date with the components; runs before every step and query.</summary>
+    /// <summary>Puts the bodies under <paramref name="moved"/> back on their own poses after code moved it through a rigid body.</summary>
+    public void HoldDescendants(Transform moved) => motion.HoldDescendants(moved);
+
+    /// <summary>Moves interpolated bodies' transforms <paramref name="alpha"/> of the way from the last step's pose to the newest.</summary>
+    public void Interpolate(float alpha) => motion.Interpolate(alpha);
+
+    /// <summary>Brings bodies, shapes and joints up to date with the components, and static bodies with their
+    /// transforms; runs before every step and query.</summary>
     public void Sync()
     {
-        for (int i = 0; i < removedBodies.Count; i++) DestroyBody(removedBodies[i]);
-        removedBodies.Clear();
-
         for (int i = 0; i < statics.Count; i++)
         {
             var pb = statics[i];
@@ -138,6 +136,14 @@ internal sealed class PhysicsWorld : IDisposable
             pb.Body.Position = t.Position.ToJ();
             pb.Body.Orientation = t.Rotation.ToJ();
         }
+        SyncStructure();
+    }
+
+    /// <summary>Creates and removes what components asked for since the last sync.</summary>
+    public void SyncStructure()
+    {
+        for (int i = 0; i < removedBodies.Count; i++) DestroyBody(removedBodies[i]);
+        removedBodies.Clear();
 
         for (int i = 0; i < dirtyColliders.Count; i++)
         {
@@ -148,7 +154,7 @@ internal sealed class PhysicsWorld : IDisposable
         dirtyColliders.Clear();
 
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].MassDirty) UpdateMass(bodies[i]);
+            if (bodies[i].MassDirty) BodyMass.Update(bodies[i]);
 
         if (jointsDirty) RebuildJoints();
     }
@@ -157,32 +163,21 @@ internal sealed class PhysicsWorld : IDisposable
     {
         Sync();
         Jitter.Gravity = Physics.Gravity.ToJ();
-        PrepareBodies(dt);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(this, dt);
+        motion.Prepare(dt);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
+        for (int pass = 0; pass < TyrePasses; pass++)
+            for (int i = 0; i < wheels.Count; i++) wheels[i].SolveTyre();
 
         Triggers.BeginStep();
+        Contacts.BeginStep();
         Jitter.Step(dt, false);
 
-        FinishBodies();
+        motion.Finish();
+        KinematicTriggers.Scan(bodies, Jitter.DynamicTree, Triggers);
         Contacts.Collect(this);
         Triggers.Collect();
         Contacts.Deliver();
         Triggers.Deliver();
-    }
-
-    /// <summary>Moves interpolated bodies' transforms <paramref name="alpha"/> of the way from the last step's pose to the newest.</summary>
-    public void Interpolate(float alpha)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var rb = pb.Owner!;
-            if (rb.Interpolation != RigidbodyInterpolation.Interpolate || !pb.IsDynamic) continue;
-            pb.Transform.SetPositionAndRotation(
-                Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
-                Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
-        }
-        RecordStamps();
     }
 
     public void Dispose()
@@ -190,113 +185,6 @@ internal sealed class PhysicsWorld : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         Jitter.Dispose();
-    }
-
-    private void PrepareBodies(float dt)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var rb = pb.Owner!;
-            var body = pb.Body;
-            var t = pb.Transform;
-            bool moved = t.ChangeStamp != pb.SeenStamp;
-            if (moved) CheckScales(pb);
-
-            if (!pb.IsDynamic)
-            {
-                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : t.Position;
-                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : t.Rotation;
-                var linear = (targetPosition - body.Position.ToV()) / dt;
-                var angular = AngularVelocityBetween(body.Orientation.ToQ(), targetRotation, dt);
-                body.Velocity = linear.ToJ();
-                body.AngularVelocity = angular.ToJ();
-                if (linear != Vector3.Zero || angular != Vector3.Zero) body.SetActivationState(true);
-                pb.KinematicTargetPosition = targetPosition;
-                pb.KinematicTargetRotation = targetRotation;
-                pb.VelocityBeforeStep = linear;
-                continue;
-            }
-
-            if (moved)
-            {
-                body.Position = t.Position.ToJ();
-                body.Orientation = t.Rotation.ToJ();
-                pb.ResetInterpolation(t.Position, t.Rotation);
-                body.SetActivationState(true);
-            }
-            ApplyPending(rb, body);
-            body.Damping = (1f - 1f / (1f + rb.Drag * dt), 1f - 1f / (1f + rb.AngularDrag * dt));
-            pb.VelocityBeforeStep = body.Velocity.ToV();
-        }
-    }
-
-    private static void ApplyPending(Rigidbody rb, RigidBody body)
-    {
-        if (rb.PendingImpulse != Vector3.Zero)
-        {
-            var impulse = rb.PendingImpulse.ToJ();
-            body.ApplyImpulse(impulse, true);
-        }
-        if (rb.PendingAngularImpulse != Vector3.Zero || rb.PendingAngularVelocityChange != Vector3.Zero)
-        {
-            var change = JitterConvert.Transform(body.Data.InverseInertiaWorld, rb.PendingAngularImpulse) + rb.PendingAngularVelocityChange;
-            var allowed = body.AllowedMotion;
-            if ((allowed & MotionAxes.AngularX) == 0) change.X = 0f;
-            if ((allowed & MotionAxes.AngularY) == 0) change.Y = 0f;
-            if ((allowed & MotionAxes.AngularZ) == 0) change.Z = 0f;
-            body.AngularVelocity = (body.AngularVelocity.ToV() + change).ToJ();
-            body.SetActivationState(true);
-        }
-        rb.ClearPending();
-    }
-
-    private void FinishBodies()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
-            var rb = pb.Owner!;
-            var body = pb.Body;
-            if (!pb.IsDynamic)
-            {
-                body.Position = pb.KinematicTargetPosition.ToJ();
-                body.Orientation = pb.KinematicTargetRotation.ToJ();
-                if (rb.HasMoveTarget) pb.Transform.SetPositionAndRotation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
-                rb.HasMoveTarget = false;
-                pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
-                continue;
-            }
-            pb.PreviousPosition = pb.CurrentPosition;
-            pb.PreviousRotation = pb.CurrentRotation;
-            pb.CurrentPosition = body.Position.ToV();
-            pb.CurrentRotation = Quaternion.Normalize(body.Orientation.ToQ());
-            if (rb.Interpolation == RigidbodyInterpolation.None) pb.Transform.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
-        }
-        RecordStamps();
-    }
-
-    private void RecordStamps()
-    {
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SeenStamp = bodies[i].Transform.ChangeStamp;
-    }
-
-    private void CheckScales(PhysicsBody pb)
-    {
-        var colliders = pb.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].HasShape && colliders[i].Transform.LossyScale != colliders[i].BuiltScale) MarkDirty(colliders[i]);
-        if (dirtyColliders.Count > 0) Sync();
-    }
-
-    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
-    {
-        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
-        if (delta.W < 0f) delta = -delta;
-        float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
-        if (sinHalf < 1e-7f) return Vector3.Zero;
-        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
-        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
     }
 
     private void DestroyBody(Rigidbody rb)
@@ -393,61 +281,11 @@ internal sealed class PhysicsWorld : IDisposable
         return null;
     }
 
-    private static void UpdateMass(PhysicsBody pb)
-    {
-        pb.MassDirty = false;
-        float mass = pb.Owner!.Mass;
-        var inertia = JSymmetricMatrix.Zero;
-        float shapeMass = 0f;
-        var colliders = pb.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (colliders[i].IsTrigger) continue;
-            var shapes = colliders[i].Shapes;
-            for (int s = 0; s < shapes.Count; s++)
-            {
-                if (shapes[s] is not ColliderShape shape) continue;
-                shape.CalculateMassInertia(out var shapeInertia, out _, out float m);
-                inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
-                shapeMass += m;
-            }
-        }
-        if (shapeMass <= 0f)
-        {
-            float i = 0.1f * mass;
-            inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
-        }
-        else inertia = JSymmetricMatrix.Multiply(inertia, mass / shapeMass);
-        pb.Body.SetMassInertia(inertia, mass, false);
-    }
-
     private void RebuildJoints()
     {
         jointsDirty = false;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].Group = 0;
         for (int i = 0; i < joints.Count; i++) joints[i].Build(this);
-        // Bodies joined directly or through others form one group that never collides with itself.
-        bool changed = true;
-        for (int i = 0; i < joints.Count; i++)
-        {
-            var (a, b) = joints[i].BuiltBodies;
-            if (a == null || b == null) continue;
-            if (a.Group == 0 && b.Group == 0) a.Group = b.Group = a.Id;
-            else if (a.Group == 0) a.Group = b.Group;
-            else if (b.Group == 0) b.Group = a.Group;
-        }
-        while (changed)
-        {
-            changed = false;
-            for (int i = 0; i < joints.Count; i++)
-            {
-                var (a, b) = joints[i].BuiltBodies;
-                if (a == null || b == null || a.Group == b.Group) continue;
-                int low = Math.Min(a.Group, b.Group);
-                a.Group = b.Group = low;
-                changed = true;
-            }
-        }
+        JointGroups.Assign(bodies, joints);
     }
 
     private static int DepthOf(Transform t)

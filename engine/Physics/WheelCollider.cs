@@ -5,8 +5,9 @@ using Jitter2.Dynamics;
 namespace Engine.Physics;
 
 /// <summary>A wheel on the rigid body above it. Each step a sphere of <see cref="Radius"/> is swept down the body's
-/// up axis over <see cref="SuspensionDistance"/>; on contact a spring-damper holds the body up and the tyre pushes
-/// (motor torque ÷ radius), brakes and grips sideways within a friction circle, all as impulses at the contact.</summary>
+/// up axis over <see cref="SuspensionDistance"/>; on ground that faces it, a spring-damper pushes the body up at the
+/// contact, and the tyre drives (motor torque ÷ radius), brakes and grips sideways within a friction ellipse, all as
+/// impulses. A wheel gives no shape: rays and contacts never meet it.</summary>
 public sealed class WheelCollider : Collider
 {
     private const float RadiansPerSecondToRpm = 60f / (2f * MathF.PI);
@@ -16,6 +17,12 @@ public sealed class WheelCollider : Collider
     private float spinRate;
     private float spinDegrees;
     private float extension;
+
+    // This step's tyre contact, set up by Simulate and solved by SolveTyre.
+    private bool tyreActive;
+    private Vector3 tyrePoint, tyreForward, tyreSide;
+    private float forwardMass, sideMass, drive, brakeLimit, forwardGrip, sideGrip;
+    private float brake, appliedLongitudinal, appliedLateral;
 
     public Vector3 Center { get; set; }
     public float Radius { get; set; } = 0.5f;
@@ -53,10 +60,12 @@ public sealed class WheelCollider : Collider
         rotation = bodyRotation * Rotation.AngleAxis(SteerAngle, Vector3.UnitY) * Rotation.AngleAxis(spinDegrees, Vector3.UnitX);
     }
 
-    internal void Simulate(PhysicsWorld world, float dt)
+    /// <summary>Finds the ground, pushes the body up on the spring and sets up the tyre contact for <see cref="SolveTyre"/>.</summary>
+    internal void Simulate(float dt)
     {
         var pb = Body;
         grounded = false;
+        tyreActive = false;
         extension = SuspensionDistance;
         if (pb?.Owner == null) return;
         var body = pb.Body;
@@ -67,7 +76,8 @@ public sealed class WheelCollider : Collider
         float radius = MathF.Max(0.01f, Radius);
         bool dynamic = body.MotionType == MotionType.Dynamic;
 
-        if (!WorldQueries.SweepForWheel(this, top + up * radius, radius, -up, travel + radius, out var hit))
+        // Ground must face the wheel: a wheel of an upturned car does not stand on what lies under the roof.
+        if (!WorldQueries.SweepForWheel(this, top, radius, -up, travel, out var hit) || Vector3.Dot(hit.Normal, up) <= 0.1f)
         {
             compression = 0f;
             float inertia = MathF.Max(0.01f, 0.5f * Mass * radius * radius);
@@ -80,7 +90,7 @@ public sealed class WheelCollider : Collider
 
         grounded = true;
         GroundHit = hit;
-        extension = Math.Clamp(hit.Distance - radius, 0f, travel);
+        extension = Math.Clamp(hit.Distance, 0f, travel);
         float newCompression = travel - extension;
         float compressionSpeed = (newCompression - compression) / dt;
         compression = newCompression;
@@ -101,22 +111,42 @@ public sealed class WheelCollider : Collider
         if (!dynamic) return;
 
         var spring = SuspensionSpring;
-        float rest = travel * (1f - Math.Clamp(spring.TargetPosition, 0f, 1f));
-        float force = MathF.Max(0f, spring.Spring * (compression - rest + travel * 0.5f) + spring.Damper * compressionSpeed);
+        float preload = travel * (Math.Clamp(spring.TargetPosition, 0f, 1f) - 0.5f);
+        float force = MathF.Max(0f, spring.Spring * (compression + preload) + spring.Damper * compressionSpeed);
         float normalImpulse = force * dt;
 
-        float forwardMass = EffectiveMass(body, point - centre, forward);
-        float sideMass = EffectiveMass(body, point - centre, side);
-        float drive = MotorTorque / radius * dt;
-        float brakeLimit = MathF.Abs(BrakeTorque) / radius * dt;
-        float brake = Math.Clamp(-forwardSpeed * forwardMass, -brakeLimit, brakeLimit);
-        float longitudinal = drive + brake;
-        float lateral = -Vector3.Dot(pointVelocity, side) * sideMass;
+        // Tyre forces act level with the centre of mass so that they steer and brake the body without rolling it
+        // over; the suspension pushes at the contact itself.
+        tyrePoint = point + up * Vector3.Dot(centre - point, up);
+        tyreForward = forward;
+        tyreSide = side;
+        forwardMass = EffectiveMass(body, tyrePoint - centre, forward);
+        sideMass = EffectiveMass(body, tyrePoint - centre, side);
+        drive = MotorTorque / radius * dt;
+        brakeLimit = MathF.Abs(BrakeTorque) / radius * dt;
+        forwardGrip = MathF.Max(0f, ForwardFriction.Stiffness) * normalImpulse;
+        sideGrip = MathF.Max(0f, SidewaysFriction.Stiffness) * normalImpulse;
+        appliedLongitudinal = appliedLateral = brake = 0f;
+        tyreActive = true;
 
-        float forwardGrip = MathF.Max(0f, ForwardFriction.Stiffness) * normalImpulse;
-        float sideGrip = MathF.Max(0f, SidewaysFriction.Stiffness) * normalImpulse;
-        float ellipse = (forwardGrip > 0f ? longitudinal * longitudinal / (forwardGrip * forwardGrip) : (longitudinal != 0f ? float.PositiveInfinity : 0f))
-                      + (sideGrip > 0f ? lateral * lateral / (sideGrip * sideGrip) : (lateral != 0f ? float.PositiveInfinity : 0f));
+        var contact = point.ToJ();
+        var suspension = (up * normalImpulse).ToJ();
+        body.ApplyImpulse(suspension, contact, MotorTorque != 0f);
+    }
+
+    /// <summary>One pass of the tyre: the wheels of a body take turns, a few passes a step, each correcting what the
+    /// others left, with its totals kept inside the brake limit and the friction ellipse.</summary>
+    internal void SolveTyre()
+    {
+        if (!tyreActive) return;
+        var body = Body!.Body;
+        var centre = body.Position.ToV();
+        var velocity = body.Velocity.ToV() + Vector3.Cross(body.AngularVelocity.ToV(), tyrePoint - centre);
+        brake = Math.Clamp(brake - Vector3.Dot(velocity, tyreForward) * forwardMass, -brakeLimit, brakeLimit);
+        float longitudinal = drive + brake;
+        float lateral = appliedLateral - Vector3.Dot(velocity, tyreSide) * sideMass;
+
+        float ellipse = Ratio(longitudinal, forwardGrip) + Ratio(lateral, sideGrip);
         if (ellipse > 1f)
         {
             float k = float.IsPositiveInfinity(ellipse) ? 0f : 1f / MathF.Sqrt(ellipse);
@@ -124,11 +154,16 @@ public sealed class WheelCollider : Collider
             lateral *= k;
         }
 
-        var impulse = up * normalImpulse + forward * longitudinal + side * lateral;
-        var p = point.ToJ();
-        var j = impulse.ToJ();
-        body.ApplyImpulse(j, p, true);
+        var change = (tyreForward * (longitudinal - appliedLongitudinal) + tyreSide * (lateral - appliedLateral)).ToJ();
+        appliedLongitudinal = longitudinal;
+        appliedLateral = lateral;
+        var at = tyrePoint.ToJ();
+        // Only driving wakes a resting car; the spring alone lets it fall asleep.
+        body.ApplyImpulse(change, at, MotorTorque != 0f);
     }
+
+    private static float Ratio(float impulse, float grip) =>
+        grip > 0f ? impulse * impulse / (grip * grip) : impulse != 0f ? float.PositiveInfinity : 0f;
 
     private static float EffectiveMass(RigidBody body, Vector3 arm, Vector3 direction)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 
 namespace Engine.Rendering;
 
@@ -10,6 +11,7 @@ internal sealed class CountingGraphicsDevice : IGraphicsDevice
     public int DrawCalls { get; private set; }
 
     public void BeginFrame() => current = 0;
+    public void ClearScreen(Color color) { }
     public void BeginCamera(in CameraFrame frame) { }
     public void DrawMesh(Mesh mesh, Material material, MaterialPropertyBlock? block, in Matrix4x4 world) => current++;
     public void DrawQuads(QuadBatch batch, Material material) => current++;

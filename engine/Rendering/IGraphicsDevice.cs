@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 
 namespace Engine.Rendering;
 
@@ -6,6 +7,9 @@ namespace Engine.Rendering;
 internal interface IGraphicsDevice
 {
     void BeginFrame();
+
+    /// <summary>Fills the frame with one colour: what shows when no camera draws.</summary>
+    void ClearScreen(Color color);
 
     void BeginCamera(in CameraFrame frame);
 

@@ -99,10 +99,20 @@ public sealed class ParticleSystem : Behaviour
         for (int i = 0; i < n; i++) Spawn();
     }
 
-    /// <summary>Moves the simulation on; the engine calls it once a frame.</summary>
+    /// <summary>Moves the simulation on, in steps of at most 1/30 s; the engine calls it once a frame.</summary>
     public void Simulate(float seconds)
     {
-        if (seconds <= 0f) return;
+        const float maxStep = 1f / 30f;
+        while (seconds > maxStep)
+        {
+            Step(maxStep);
+            seconds -= maxStep;
+        }
+        if (seconds > 0f) Step(seconds);
+    }
+
+    private void Step(float seconds)
+    {
         Age(seconds);
         if (!playing) return;
         float emitTime = seconds;

@@ -48,6 +48,7 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
         foreach (var camera in RenderSystem.Cameras)
             if (camera.IsActiveAndEnabled) cameras.Add(camera);
         cameras.Sort(depthOrder);
+        if (cameras.Count == 0) device.ClearScreen(Color.Black);
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];

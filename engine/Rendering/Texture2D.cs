@@ -24,8 +24,20 @@ public sealed class Texture2D
     public int Width { get; }
     public int Height { get; }
     public bool Mipmaps { get; }
-    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
-    public TextureWrapMode Wrap { get; set; } = TextureWrapMode.Repeat;
+    private FilterMode filter = FilterMode.Bilinear;
+    private TextureWrapMode wrap = TextureWrapMode.Repeat;
+
+    public FilterMode Filter
+    {
+        get => filter;
+        set { filter = value; Version++; }
+    }
+
+    public TextureWrapMode Wrap
+    {
+        get => wrap;
+        set { wrap = value; Version++; }
+    }
 
     internal int Version { get; private set; }
     internal object? DeviceData;

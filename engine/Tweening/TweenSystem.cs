@@ -19,15 +19,28 @@ internal static class TweenSystem
 
     internal static void Update()
     {
-        int kept = 0;
-        // Tweens started by callbacks join the end of the list and take their first step this frame.
-        for (int i = 0; i < running.Count; i++)
+        int kept = 0, i = 0;
+        try
         {
-            var tween = running[i];
-            if (tween.Step()) running[kept++] = tween;
-            else tween.Release();
+            // Tweens started by callbacks join the end of the list and take their first step this frame.
+            for (; i < running.Count; i++)
+            {
+                var tween = running[i];
+                if (tween.Step()) running[kept++] = tween;
+                else tween.Release();
+            }
         }
-        running.RemoveRange(kept, running.Count - kept);
+        finally
+        {
+            // Left early by an exception: keep the list whole for the next frame.
+            for (; i < running.Count; i++)
+            {
+                var tween = running[i];
+                if (tween.Alive) running[kept++] = tween;
+                else tween.Release();
+            }
+            running.RemoveRange(kept, running.Count - kept);
+        }
     }
 
     internal static int Kill(object target)

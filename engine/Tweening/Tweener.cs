@@ -58,7 +58,7 @@ internal abstract class Tweener
             dt = -Delay;
             begun = true;
             Capture();
-            Started?.Invoke();
+            Call(Started);
             if (!Alive) return false;
         }
         elapsed += dt;
@@ -70,8 +70,16 @@ internal abstract class Tweener
         Finish();
         var completed = Completed;
         End();
-        completed?.Invoke();
+        Call(completed);
         return false;
+    }
+
+    /// <summary>Runs game code; the window host logs its exceptions and carries on, tests see them.</summary>
+    private static void Call(Action? callback)
+    {
+        if (callback == null) return;
+        try { callback(); }
+        catch (Exception e) when (ObjectRegistry.CatchExceptions) { Debug.LogError($"Tween callback: {e}"); }
     }
 
     /// <summary>Stops without completing; the value stays where it is.</summary>

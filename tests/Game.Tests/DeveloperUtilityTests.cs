@@ -8,16 +8,11 @@ namespace Game.Tests;
 
 public class DeveloperUtilityTests
 {
-    private static HeadlessHost Host(Action<Scene> build, string screenshots)
-    {
-        var options = new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("game-test-").FullName, ScreenWidth = 64, ScreenHeight = 48, ScreenshotDirectory = screenshots };
-        var host = new HeadlessHost(options, new SceneCatalog { ["Test"] = build });
-        host.LoadScene("Test");
-        return host;
-    }
+    private static HeadlessHost Host(Action<Scene> build, string screenshots) =>
+        GameHost.WithScene(build, new HostOptions { ScreenWidth = 64, ScreenHeight = 48, ScreenshotDirectory = screenshots });
 
     [Fact]
-    public void Captures_wait_for_the_end_of_the_frame_then_write_jpeg_or_png_and_log_done()
+    public void Captures_wait_for_the_end_of_the_frame_then_write_jpeg_or_png_over_the_same_name_and_log_done()
     {
         var folder = Path.Combine(Directory.CreateTempSubdirectory("shots-").FullName, "Pocket Pet");
         CameraCapture capture = null!;
@@ -26,12 +21,14 @@ public class DeveloperUtilityTests
 
         capture.Capture();
         capture.CapturePNG();
+        capture.CapturePNG();
         Assert.False(Directory.Exists(folder));
         host.Frame();
 
         Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(Path.Combine(folder, "room.jpg"))[..2]);
         Assert.Equal((byte)'P', File.ReadAllBytes(Path.Combine(folder, "room.png"))[1]);
-        Assert.Equal(2, host.Log.Count(e => e.Message == "Done."));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        Assert.Equal(3, host.Log.Count(e => e.Message == "Done."));
     }
 
     [Fact]

@@ -4,23 +4,29 @@ using Rl = Raylib_cs;
 
 namespace Engine.Rendering.Backend;
 
-/// <summary>A mesh's vertex and index buffers on the GPU. Dynamic meshes keep CPU buffers to update in place.</summary>
+/// <summary>
+/// A mesh's vertex and index buffers on the GPU. Dynamic meshes keep CPU buffers and take turns over a few GPU
+/// copies, so that an update never waits for the software renderer to finish drawing the copy of a frame before.
+/// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    private Rl.Mesh mesh;
+    public const int Copies = 3;
 
-    private GpuMesh(Rl.Mesh mesh, int version, bool dynamic)
+    private readonly Rl.Mesh[] copies;
+    private int current;
+
+    private GpuMesh(Rl.Mesh[] copies, int version, bool dynamic)
     {
-        this.mesh = mesh;
+        this.copies = copies;
         Version = version;
         Dynamic = dynamic;
     }
 
     public int Version { get; private set; }
     public bool Dynamic { get; }
-    public int VertexCount => mesh.VertexCount;
-    public int IndexCount => mesh.TriangleCount * 3;
-    public Rl.Mesh Mesh => mesh;
+    public int VertexCount => copies[0].VertexCount;
+    public int IndexCount => copies[0].TriangleCount * 3;
+    public Rl.Mesh Mesh => copies[current];
 
     /// <summary>The GPU copy of a mesh, uploaded or refreshed when the mesh changed; null for a mesh too large to draw.</summary>
     public static GpuMesh? For(Mesh source, List<IDisposable> owned)
@@ -43,13 +49,15 @@ internal sealed unsafe class GpuMesh : IDisposable
             source.DeviceData = false;
             return null;
         }
-        var created = Upload(source);
+        var meshes = new Rl.Mesh[source.IsDynamic ? Copies : 1];
+        for (int i = 0; i < meshes.Length; i++) meshes[i] = Upload(source);
+        var created = new GpuMesh(meshes, source.Version, source.IsDynamic);
         source.DeviceData = created;
         owned.Add(created);
         return created;
     }
 
-    private static GpuMesh Upload(Mesh source)
+    private static Rl.Mesh Upload(Mesh source)
     {
         int n = source.VertexCount;
         var m = new Rl.Mesh
@@ -68,11 +76,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < tris.Length; i++) m.Indices[i] = (ushort)tris[i];
         Rl.Raylib.UploadMesh(ref m, source.IsDynamic);
         if (!source.IsDynamic) FreeVertexCopies(ref m);
-        return new GpuMesh(m, source.Version, source.IsDynamic);
+        return m;
     }
 
     private void Refresh(Mesh source)
     {
+        current = (current + 1) % copies.Length;
+        ref var mesh = ref copies[current];
         Fill(ref mesh, source);
         int n = mesh.VertexCount;
         Rl.Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, n * 12, 0);
@@ -127,8 +137,11 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose()
     {
-        if (mesh.VaoId == 0) return;
-        Rl.Raylib.UnloadMesh(mesh);
-        mesh = default;
+        for (int i = 0; i < copies.Length; i++)
+        {
+            if (copies[i].VaoId == 0) continue;
+            Rl.Raylib.UnloadMesh(copies[i]);
+            copies[i] = default;
+        }
     }
 }

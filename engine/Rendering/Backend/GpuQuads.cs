@@ -2,16 +2,30 @@ using Rl = Raylib_cs;
 
 namespace Engine.Rendering.Backend;
 
-/// <summary>A quad batch's dynamic buffers: positions and colours are rewritten every draw, uvs and indices never.</summary>
+/// <summary>
+/// A quad batch's dynamic buffers: positions and colours are rewritten every draw, uvs and indices never. Draws
+/// take turns over a few copies so that an update does not wait for an earlier frame's drawing.
+/// </summary>
 internal sealed unsafe class GpuQuads : IDisposable
 {
-    private Rl.Mesh mesh;
+    private readonly Rl.Mesh[] copies;
+    private int current;
 
-    private GpuQuads(Rl.Mesh mesh) => this.mesh = mesh;
+    private GpuQuads(Rl.Mesh[] copies) => this.copies = copies;
 
     public static GpuQuads For(QuadBatch batch, List<IDisposable> owned)
     {
         if (batch.DeviceData is GpuQuads existing) return existing;
+        var copies = new Rl.Mesh[GpuMesh.Copies];
+        for (int i = 0; i < copies.Length; i++) copies[i] = Upload(batch);
+        var created = new GpuQuads(copies);
+        batch.DeviceData = created;
+        owned.Add(created);
+        return created;
+    }
+
+    private static Rl.Mesh Upload(QuadBatch batch)
+    {
         int quads = batch.Capacity, n = quads * 4;
         var m = new Rl.Mesh
         {
@@ -31,15 +45,14 @@ internal sealed unsafe class GpuQuads : IDisposable
             idx[3] = b; idx[4] = (ushort)(b + 2); idx[5] = (ushort)(b + 3);
         }
         Rl.Raylib.UploadMesh(ref m, true);
-        var created = new GpuQuads(m);
-        batch.DeviceData = created;
-        owned.Add(created);
-        return created;
+        return m;
     }
 
     /// <summary>The mesh with the batch's quads uploaded, set to draw only those.</summary>
     public Rl.Mesh Prepare(QuadBatch batch)
     {
+        current = (current + 1) % copies.Length;
+        var mesh = copies[current];
         fixed (float* positions = batch.Positions)
             Rl.Raylib.UpdateMeshBuffer(mesh, 0, positions, batch.Count * 48, 0);
         fixed (byte* colors = batch.Colors)
@@ -51,8 +64,11 @@ internal sealed unsafe class GpuQuads : IDisposable
 
     public void Dispose()
     {
-        if (mesh.VaoId == 0) return;
-        Rl.Raylib.UnloadMesh(mesh);
-        mesh = default;
+        for (int i = 0; i < copies.Length; i++)
+        {
+            if (copies[i].VaoId == 0) continue;
+            Rl.Raylib.UnloadMesh(copies[i]);
+            copies[i] = default;
+        }
     }
 }

@@ -15,6 +15,7 @@ internal sealed unsafe class GpuShader : IDisposable
         Properties = properties;
         Locations = locations;
         TextureSlots = textureSlots;
+        IsNormalMap = Array.ConvertAll(properties, p => p.Name.Contains("Bump") || p.Name.Contains("Normal"));
         LightDirection = Rl.Raylib.GetShaderLocation(shader, "lightDirection");
         LightColor = Rl.Raylib.GetShaderLocation(shader, "lightColor");
         Ambient = Rl.Raylib.GetShaderLocation(shader, "ambientColor");
@@ -39,8 +40,11 @@ internal sealed unsafe class GpuShader : IDisposable
     public int FogColor { get; }
     public int Fog { get; }
 
-    /// <summary>The frame whose engine uniforms this program already holds.</summary>
-    public int FrameStamp;
+    /// <summary>Unset normal maps read as flat, other unset textures as white.</summary>
+    public bool[] IsNormalMap { get; }
+
+    /// <summary>The camera pass whose engine uniforms this program already holds.</summary>
+    public int PassStamp;
 
     /// <summary>The compiled variant for the keyword mask; null when it does not compile (logged once).</summary>
     public static GpuShader? For(Shader shader, int mask, List<IDisposable> owned)

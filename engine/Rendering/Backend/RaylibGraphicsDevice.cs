@@ -16,7 +16,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly List<IDisposable> owned = new();
     private Rl.Material material;
     private CameraFrame frame;
-    private int frameStamp;
+    private int passStamp;
     private Matrix4x4 savedProjection, savedModelView;
     private BlendMode? blendState;
     private CullMode? cullState;
@@ -34,13 +34,19 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void BeginFrame()
     {
         Rl.Raylib.BeginDrawing();
-        frameStamp++;
         current = 0;
+    }
+
+    public void ClearScreen(Maths.Color color)
+    {
+        var c = Color32.FromColor(color);
+        Rl.Raylib.ClearBackground(new Rl.Color(c.R, c.G, c.B, (byte)255));
     }
 
     public void BeginCamera(in CameraFrame cameraFrame)
     {
         frame = cameraFrame;
+        passStamp++;
         var bg = Color32.FromColor(frame.Background);
         if (frame.ClearColor) Rl.Raylib.ClearBackground(new Rl.Color(bg.R, bg.G, bg.B, (byte)255));
         Rl.Rlgl.DrawRenderBatchActive();
@@ -102,9 +108,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         shader = GpuShader.For(source.Shader, source.KeywordMask, owned)!;
         if (shader == null) return false;
         ApplyState(source.Blend, source.Cull);
-        if (shader.FrameStamp != frameStamp)
+        if (shader.PassStamp != passStamp)
         {
-            shader.FrameStamp = frameStamp;
+            shader.PassStamp = passStamp;
             SetEngineUniforms(shader);
         }
         var properties = shader.Properties;
@@ -119,7 +125,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 if (slot < 0) continue;
                 Texture2D? texture = null;
                 if (block == null || !block.Properties.TryGetTexture(p.Id, out texture)) source.Properties.TryGetTexture(p.Id, out texture);
-                texture ??= p.Name.Contains("Bump") || p.Name.Contains("Normal") ? Texture2D.FlatNormal : Texture2D.White;
+                texture ??= shader.IsNormalMap[i] ? Texture2D.FlatNormal : Texture2D.White;
                 material.Maps[slot].Texture = GpuTexture.For(texture, owned);
                 continue;
             }

@@ -102,18 +102,25 @@ public static class JpegEncoder
 
     private static int EncodeBlock(BitWriter bits, Span<float> block, byte[] quant, int previousDc, (int Code, int Length)[] dc, (int Code, int Length)[] ac, Span<int> result)
     {
+        // Separable DCT: along the rows, then down the columns.
+        Span<float> rows = stackalloc float[64];
+        for (int yy = 0; yy < 8; yy++)
+        {
+            for (int u = 0; u < 8; u++)
+            {
+                float sum = 0f;
+                for (int xx = 0; xx < 8; xx++) sum += block[yy * 8 + xx] * Cosines[u * 8 + xx];
+                rows[yy * 8 + u] = sum;
+            }
+        }
         for (int v = 0; v < 8; v++)
         {
             for (int u = 0; u < 8; u++)
             {
                 float sum = 0f;
-                for (int yy = 0; yy < 8; yy++)
-                {
-                    float cv = Cosines[v * 8 + yy];
-                    for (int xx = 0; xx < 8; xx++) sum += block[yy * 8 + xx] * Cosines[u * 8 + xx] * cv;
-                }
-                float cu = u == 0 ? MathF.Sqrt(0.5f) : 1f, cvs = v == 0 ? MathF.Sqrt(0.5f) : 1f;
-                result[v * 8 + u] = (int)MathF.Round(0.25f * cu * cvs * sum / quant[v * 8 + u]);
+                for (int yy = 0; yy < 8; yy++) sum += rows[yy * 8 + u] * Cosines[v * 8 + yy];
+                float cu = u == 0 ? MathF.Sqrt(0.5f) : 1f, cv = v == 0 ? MathF.Sqrt(0.5f) : 1f;
+                result[v * 8 + u] = (int)MathF.Round(0.25f * cu * cv * sum / quant[v * 8 + u]);
             }
         }
         int dcValue = result[0];

@@ -91,6 +91,24 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void AnExitTimeOnALoopingStateWaitsForThatPointOfALoop()
+    {
+        var (controller, layer) = Controller();
+        var idle = layer.AddState("Idle", TestCharacter.HeadTurn("Idle", 0f, length: 1f));
+        var sleep = layer.AddState("Sleep", TestCharacter.HeadTurn("Sleep", -40f));
+        idle.AddTransition(sleep, 0f, exitTime: 0.5f).If("Sleep");
+        TestCharacter pet = null!;
+        using var host = TestHost.WithScene(_ => pet = new TestCharacter(controller));
+        host.Run(0.7f);
+
+        pet.Animator.SetBool("Sleep", true);
+        host.Run(0.7f); // to 1.4 loops: the half-way point of the second loop is still ahead
+        Assert.True(pet.Animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        host.Run(0.15f);
+        Assert.True(pet.Animator.GetCurrentAnimatorStateInfo(0).IsName("Sleep"));
+    }
+
+    [Fact]
     public void PlayJumpsIntoAStateOfTheFirstLayerThatHasItAtTheGivenTime()
     {
         var (controller, layer) = Controller();

@@ -13,6 +13,7 @@ public class SceneRendererTests
         public int Cameras;
 
         public void BeginFrame() => Draws.Clear();
+        public void ClearScreen(Engine.Maths.Color color) => Draws.Add("clear");
         public void BeginCamera(in CameraFrame frame) => Cameras++;
         public void DrawMesh(Mesh mesh, Material material, MaterialPropertyBlock? block, in Matrix4x4 world) => Draws.Add(mesh.Name);
         public void DrawQuads(QuadBatch batch, Material material) => Draws.Add($"{material.Name}×{batch.Count}");

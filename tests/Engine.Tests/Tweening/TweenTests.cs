@@ -105,6 +105,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void APunchRestartedMidwayAfterKillEndsOnTheScaleItRestartedFrom()
+    {
+        Transform button = null!;
+        using var host = TestHost.WithScene(_ => button = MakeObject());
+        var first = Tween.PunchScale(button, new Vector3(-0.25f), 0.175f).SetEase(Ease.OutBack);
+        host.Run(0.05f);
+
+        Tween.Kill(button);
+        host.Frame(); // the killed punch goes back to the pool, and the next punch reuses it
+        button.LocalScale = Vector3.One;
+        var second = Tween.PunchScale(button, new Vector3(-0.25f), 0.175f).SetEase(Ease.OutBack);
+        first.SetEase(Ease.Linear).OnComplete(() => button.LocalScale = Vector3.Zero); // a stale handle does nothing
+        host.Run(0.03f);
+        Assert.NotEqual(Vector3.One, button.LocalScale);
+        host.Run(0.2f);
+
+        Assert.False(first.IsActive);
+        Assert.False(second.IsActive);
+        Assert.Equal(Vector3.One, button.LocalScale);
+    }
+
+    [Fact]
     public void ATweenWhoseTargetIsDestroyedEndsQuietly()
     {
         Transform t = null!;
@@ -118,6 +140,25 @@ public class TweenTests
         Assert.False(completed);
         Assert.False(handle.IsActive);
         Assert.DoesNotContain(host.Log, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void AThrowingCallbackSurfacesInTestsAndTheOtherTweensRunOnUndisturbed()
+    {
+        Transform a = null!, b = null!, c = null!;
+        using var host = TestHost.WithScene(_ => { a = MakeObject("a"); b = MakeObject("b"); c = MakeObject("c"); });
+        var finished = new List<float>();
+        // c ends in the same frame as a, just before b is stepped and a throws.
+        Tween.Scale(c, 2f, 0.2f);
+        Tween.Scale(b, 2f, 1f).OnComplete(() => finished.Add(Time.GameTime));
+        Tween.Scale(a, 2f, 0.2f).OnComplete(() => throw new InvalidOperationException("game bug"));
+
+        Assert.Throws<InvalidOperationException>(() => host.Run(0.5f));
+        host.Run(1f);
+
+        Assert.Equal(new Vector3(2f), a.LocalScale);
+        Assert.Single(finished);
+        Assert.Equal(1f, finished[0], 0.05f);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ namespace Engine.Tests.Window;
 internal static class AppProcess
 {
     public static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    public static readonly string? Xdotool = FindOnPath("xdotool");
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -33,16 +34,41 @@ internal static class AppProcess
     /// <summary>Runs the app; <paramref name="display"/> false removes DISPLAY to check the no-display path.</summary>
     public static Result Run(IEnumerable<string> args, bool display = true)
     {
+        var command = new List<string> { "dotnet", AppDll };
+        command.AddRange(args);
+        return Start(command, display);
+    }
+
+    /// <summary>
+    /// Runs the app and, once its window is up, a shell script on the same display (xdotool presses and clicks)
+    /// with the window's id in $window; the app's exit code is the result.
+    /// </summary>
+    public static Result RunWhile(IEnumerable<string> args, string script)
+    {
+        var app = string.Join(' ', new[] { "dotnet", AppDll }.Concat(args).Select(Quote));
+        var line = $"{app} & app=$!; window=$(xdotool search --sync --name 'Pocket Pet' | head -1); {script}; wait $app";
+        return Start(["bash", "-c", line], display: true);
+    }
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
+
+    private static Result Start(IReadOnlyList<string> command, bool display)
+    {
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var arguments = new List<string>();
         if (display && !HasDisplay)
         {
             start.FileName = XvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
+            arguments.AddRange(["-a", "-s", "-screen 0 1920x1080x24"]);
+            arguments.AddRange(command);
         }
-        else start.FileName = "dotnet";
+        else
+        {
+            start.FileName = command[0];
+            arguments.AddRange(command.Skip(1));
+        }
         if (!display) start.Environment.Remove("DISPLAY");
-        start.ArgumentList.Add(AppDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();

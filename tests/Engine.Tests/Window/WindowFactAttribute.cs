@@ -3,8 +3,10 @@ namespace Engine.Tests.Window;
 /// <summary>A test that starts the app; skipped, with the reason, where it cannot run (no display for a window test).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsDisplay = true)
+    public WindowFactAttribute(bool needsDisplay = true, bool needsXdotool = false)
     {
-        if ((needsDisplay ? AppProcess.SkipReason : AppProcess.PlatformSkipReason) is { } reason) Skip = reason;
+        var reason = needsDisplay ? AppProcess.SkipReason : AppProcess.PlatformSkipReason;
+        if (reason == null && needsXdotool && AppProcess.Xdotool == null) reason = "xdotool is not installed";
+        if (reason != null) Skip = reason;
     }
 }

@@ -11,7 +11,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_showcase_draws_its_sky_lawn_and_blob_where_the_layout_puts_them()
+    public void The_showcase_draws_its_sky_lawn_blob_and_panel_where_the_layout_puts_them()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "showcase.png");
@@ -32,6 +32,33 @@ public class WindowTests
         Assert.True(lawn.G > lawn.R + 20 && lawn.G > lawn.B + 20, $"lawn is {lawn}");
         var blob = Pixel(image, 640, 395);
         Assert.True(blob.R > blob.G + 25 && blob.R > blob.B, $"blob is {blob}");
+
+        // The panel: 660 × 380 canvas units, 40 from the top-left corner, at the 1280 × 720 scale of 2/3; its food
+        // bar is filled to 70 %.
+        var panel = Pixel(image, 440, 150);
+        Assert.True(Math.Abs(panel.R - 0xff) < 6 && Math.Abs(panel.G - 0xf4) < 6 && Math.Abs(panel.B - 0xe0) < 6, $"panel is {panel}");
+        Assert.Equal(panel, Pixel(image, 40, 265));
+        var filled = Pixel(image, 250, 109);
+        Assert.True(filled.G > filled.R + 40 && filled.G > filled.B + 40, $"bar is {filled}");
+        var empty = Pixel(image, 420, 109);
+        Assert.True(Math.Abs(empty.R - 0xf0) < 12 && Math.Abs(empty.G - 0xdc) < 12, $"bar's track is {empty}");
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void A_click_on_the_panel_reaches_its_button_and_escape_does_not_quit()
+    {
+        var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        var shot = Path.Combine(folder, "clicked.png");
+
+        // The "Buy" button's centre: canvas (380 + 144, 300 + 42) from the top-left at the scale of 2/3.
+        var result = AppProcess.RunWhile(["--scene", "Showcase", "--frames", "240", "--screenshot", shot, "--data-dir", folder],
+            "sleep 0.5; xdotool key --delay 100 Escape; xdotool mousemove --window $window 349 228 mousedown 1 sleep 0.2 mouseup 1");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        using var file = File.OpenRead(shot);
+        var image = PngCodec.Decode(file);
+        var bar = Pixel(image, 385, 109);
+        Assert.True(bar.G > bar.R + 40 && bar.G > bar.B + 40, $"the bar at 80 % is {bar}: the click did not fill it");
     }
 
     [WindowFact(needsDisplay: false)]
