@@ -21,6 +21,7 @@ public static class PetShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragTangent;
+        out float fragBumpWeight;
 
         float wobble(vec3 p, float t)
         {
@@ -38,6 +39,7 @@ public static class PetShaderSource
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTangent = vec4(normalize(vec3(matModel * vec4(vertexTangent.xyz, 0.0))), vertexTangent.w);
+            fragBumpWeight = smoothstep(0.0, 0.6, vertexColor.g);
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
@@ -48,6 +50,7 @@ public static class PetShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragTangent;
+        in float fragBumpWeight;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -91,7 +94,7 @@ public static class PetShaderSource
             if (!gl_FrontFacing) n = -n;
             vec3 t = normalize(fragTangent.xyz - n * dot(fragTangent.xyz, n));
             vec3 b = cross(n, t) * fragTangent.w;
-            vec3 bump = texture(_BumpMap, fragTexCoord).xyz * 2.0 - 1.0;
+            vec3 bump = mix(vec3(0.0, 0.0, 1.0), texture(_BumpMap, fragTexCoord).xyz * 2.0 - 1.0, fragBumpWeight);
             vec3 nb = normalize(mat3(t, b, n) * bump);
             vec3 albedo = texture(_MainTex, fragTexCoord).rgb * colDiffuse.rgb;
 
