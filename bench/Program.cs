@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>
     ["ui"] = UIBench.Run,
     ["mixer"] = MixerBench.Run,
     ["animation"] = AnimationBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

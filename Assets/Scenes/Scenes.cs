@@ -9,7 +9,9 @@ public static class Scenes
     {
         OnNewRun = StartRun,
         ["Game"] = HomeScene.Build,
+        [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
+        [PetPreviewScene.Name] = PetPreviewScene.Build,
     };
 
     /// <summary>A fresh run: the game's class-wide state empties and the run-long services come up.</summary>

@@ -7,5 +7,9 @@ public static class GameState
     {
         SaveManager.Reset();
         LanguageManager.Instance = null!;
+        MiniGame.Instance = null!;
+        MobileController.Instance = null!;
+        AdmobManager.Instance = null;
+        Joystick.busyFingers = new List<int>();
     }
 }

@@ -1,0 +1,99 @@
+using Engine.Core;
+using Engine.Input;
+using Input = Engine.Input.Input;
+
+namespace Game;
+
+/// <summary>
+/// The mini-games' input: on a phone the on-screen joystick and buttons, on the desktop the keyboard, mouse and
+/// gamepad, merged into two axes and the attack and jump buttons.
+/// </summary>
+public sealed class MobileController : Behaviour
+{
+    public static MobileController Instance { get; internal set; } = null!;
+
+    /// <summary>Feeds the axes in mobile mode; may be left empty.</summary>
+    public Joystick? moveJoystick;
+
+    /// <summary>Root of the on-screen controls, shown in mobile mode only; may be left empty.</summary>
+    public GameObject? mainInput;
+
+    /// <summary>Phone mode (the device has a touch screen); set when created.</summary>
+    public bool isMobile;
+
+    public bool lockCursor;
+
+    public float MouseHorizontal { get; private set; }
+    public float MouseVertical { get; private set; }
+    public float Horizontal { get; private set; }
+    public float Vertical { get; private set; }
+
+    /// <summary>Mobile: pressed in this frame. Desktop: Space or the gamepad's east button went down.</summary>
+    public bool Jump { get; private set; }
+
+    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button or the gamepad's south button is held.</summary>
+    public bool Attack { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        isMobile = Input.TouchSupported;
+    }
+
+    protected override void Start()
+    {
+        if (lockCursor)
+        {
+            Input.CursorLocked = true;
+            Input.CursorVisible = false;
+        }
+        if (mainInput != null) mainInput.SetActive(isMobile);
+    }
+
+    protected override void Update()
+    {
+        if (!isMobile)
+        {
+            MouseHorizontal = Input.GetAxis("Mouse X");
+            MouseVertical = Input.GetAxis("Mouse Y");
+            Horizontal = Input.GetAxis("Horizontal");
+            Vertical = Input.GetAxis("Vertical");
+            Jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
+            Attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South);
+            return;
+        }
+        if (moveJoystick == null) return;
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++) moveJoystick.Process(touches[i]);
+        Horizontal = moveJoystick.Horizontal;
+        Vertical = moveJoystick.Vertical;
+    }
+
+    /// <summary>The pulses of the on-screen buttons last until every component has updated.</summary>
+    protected override void LateUpdate()
+    {
+        if (!isMobile) return;
+        Jump = false;
+        Attack = false;
+    }
+
+    /// <summary>Gives the cursor back to the next scene.</summary>
+    protected override void OnDestroy()
+    {
+        if (!lockCursor) return;
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
+    }
+
+    public void PressJump() => Jump = true;
+
+    public void PressAttack() => Attack = true;
+
+    /// <summary>Adds to <see cref="Horizontal"/>: a control that adds while held adds the negative on release.</summary>
+    public void PressHorizontal(int value) => Horizontal += value;
+
+    public void HideInput()
+    {
+        if (isMobile && mainInput != null) mainInput.SetActive(false);
+    }
+}
