@@ -11,6 +11,7 @@ public static class Scenes
         ["Game"] = HomeScene.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
+        [PetPreviewScene.Name] = PetPreviewScene.Build,
         [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,
     };
 
