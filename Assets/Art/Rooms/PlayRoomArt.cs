@@ -71,6 +71,10 @@ public static class PlayRoomArt
         kit.Collider("Blocks Collider", foot + new Vector3(0f, s * 1.5f, 0f), new Vector3(s * 3.2f, s * 3f, s * 1.1f));
     }
 
-    private static void Ball(RoomKit kit, Vector3 foot, float radius, Color[] slices) =>
-        kit.Props.Add(RoomShapes.StripedBall(radius, slices), Matrix4x4.CreateFromQuaternion(Rotation.Euler(70f, foot.X * 40f, 20f)) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, radius, 0f)), Color.White);
+    private static void Ball(RoomKit kit, Vector3 foot, float radius, Color[] slices)
+    {
+        var centre = foot + new Vector3(0f, radius, 0f);
+        kit.Props.Add(RoomShapes.StripedBall(radius, slices), Matrix4x4.CreateFromQuaternion(Rotation.Euler(70f, foot.X * 40f, 20f)) * Matrix4x4.CreateTranslation(centre), Color.White);
+        kit.BallCollider("Ball Collider", centre, radius);
+    }
 }

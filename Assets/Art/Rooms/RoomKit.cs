@@ -79,6 +79,14 @@ public sealed class RoomKit
         go.AddComponent<BoxCollider>().Size = size;
     }
 
+    public void BallCollider(string name, Vector3 centre, float radius)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(Root.Transform, false);
+        go.Transform.LocalPosition = centre;
+        go.AddComponent<SphereCollider>().Radius = radius;
+    }
+
     /// <summary>An empty marker in the room that room logic can find things by.</summary>
     public Transform Anchor(string name, Vector3 position, Vector3 euler = default)
     {

@@ -127,6 +127,7 @@ public static class ShowerArt
             kit.Cylinder(foot + new Vector3(0f, 0.12f + i * 0.18f, 0f), 0.31f, 0.04f, Color.Lerp(wicker, l.outline, 0.15f));
         kit.Box(foot + new Vector3(0.05f, 0.62f, 0f), new Vector3(0.42f, 0.14f, 0.35f), 0.07f, l.curtain, new Vector3(0f, 20f, 12f));
         kit.Box(foot + new Vector3(-0.1f, 0.66f, 0.05f), new Vector3(0.3f, 0.12f, 0.28f), 0.06f, l.towel, new Vector3(0f, -30f, -15f));
+        kit.Collider("Basket Collider", foot + new Vector3(0f, 0.35f, 0f), new Vector3(0.62f, 0.7f, 0.62f));
     }
 
     /// <summary>Soap bubbles painted over the plain wall above the tiles.</summary>
