@@ -74,7 +74,7 @@ public static class PlayRoomArt
     private static void Ball(RoomKit kit, Vector3 foot, float radius, Color[] slices)
     {
         var centre = foot + new Vector3(0f, radius, 0f);
-        kit.Props.Add(RoomShapes.StripedBall(radius, slices), Matrix4x4.CreateFromQuaternion(Rotation.Euler(70f, foot.X * 40f, 20f)) * Matrix4x4.CreateTranslation(centre), Color.White);
+        kit.Props.Add(RoomShapes.StripedBall(radius, slices), Matrix4x4.CreateFromQuaternion(Rotation.Euler(25f, foot.X * 40f, 20f)) * Matrix4x4.CreateTranslation(centre), Color.White);
         kit.BallCollider("Ball Collider", centre, radius);
     }
 }
