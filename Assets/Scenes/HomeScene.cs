@@ -25,9 +25,6 @@ public static class HomeScene
     public const float StandUpSpeed = 2f;
     public const float BlobShadowRadius = 0.42f;
 
-    // The smoothing of dragged pictures.
-    public const float DragTime = 0.08f;
-
     public const float MusicVolume = 0.3f;
 
     public static void Build(Scene scene)
