@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action>
     ["save"] = SaveBench.Run,
     ["ui"] = UIBench.Run,
     ["mixer"] = MixerBench.Run,
+    ["physics"] = PhysicsBench.Run,
     ["animation"] = AnimationBench.Run,
 };
 

@@ -11,6 +11,7 @@ public static class Scenes
         ["Game"] = HomeScene.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
+        [PetPreviewScene.Name] = PetPreviewScene.Build,
     };
 
     /// <summary>A fresh run: the game's class-wide state empties and the run-long services come up.</summary>

@@ -11,5 +11,14 @@ public static class GameState
         MobileController.Instance = null!;
         AdmobManager.Instance = null;
         Joystick.busyFingers = new List<int>();
+        StatsManager.Instance = null!;
+        CoinsManager.Instance = null!;
+        Player.Instance = null!;
+        RoomManager.Instance = null!;
+        CameraController.Instance = null!;
+        PlayerGrabber.Instance = null;
+        TalkManager.Instance = null;
+        Sleep.Instance = null;
+        DragableButton.CurrentDragableButton = null;
     }
 }

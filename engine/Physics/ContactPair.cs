@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Two bodies in contact: what the last step gathered for them, and the two views handed out.
+/// A is the body with the lower id.</summary>
+internal sealed class ContactPair
+{
+    public PhysicsBody A = null!, B = null!;
+    public Collider ColliderA = null!, ColliderB = null!;
+    public int LastStep;
+    public bool Reported;
+    /// <summary>Finished or forgotten; removed at the next purge.</summary>
+    public bool Dead;
+    public Vector3 ImpulseOnA;
+    public readonly List<ContactPoint> PointsOnA = new();
+    public readonly Collision ViewOfA = new();
+    public readonly Collision ViewOfB = new();
+
+    public long Key => ((long)A.Id << 32) | (uint)B.Id;
+}

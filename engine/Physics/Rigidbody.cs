@@ -1,0 +1,262 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Timing;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>Puts an object under physics. Dynamic bodies drive their transform; kinematic bodies follow it
+/// (or <see cref="MovePosition"/>). Forces added in FixedUpdate act in that same step.</summary>
+public sealed class Rigidbody : Component
+{
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private bool useGravity = true;
+    private bool isKinematic;
+    private RigidbodyConstraints constraints;
+    private Vector3 velocity, angularVelocity;
+
+    internal PhysicsWorld? World;
+    internal PhysicsBody? Body;
+    internal Vector3 PendingImpulse, PendingAngularImpulse, PendingAngularVelocityChange;
+    internal bool HasMoveTarget;
+    internal Vector3 MoveTargetPosition;
+    internal Quaternion MoveTargetRotation = Quaternion.Identity;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = MathF.Max(1e-6f, value);
+            if (Body != null) Body.MassDirty = true;
+        }
+    }
+
+    /// <summary>Linear damping per second: each step the velocity shrinks by 1 / (1 + drag × step).</summary>
+    public float Drag
+    {
+        get => drag;
+        set => drag = MathF.Max(0f, value);
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => angularDrag = MathF.Max(0f, value);
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Body != null) Body.Body.AffectedByGravity = value && !isKinematic;
+        }
+    }
+
+    /// <summary>A kinematic body stops at once and then follows its transform; switching back lets it fall from rest.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            HasMoveTarget = false;
+            ClearPending();
+            if (Body == null) return;
+            var body = Body.Body;
+            body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            body.AffectedByGravity = useGravity && !value;
+            Body.ResetInterpolation(body.Position.ToV(), body.Orientation.ToQ());
+            Body.KinematicTargetPosition = body.Position.ToV();
+            Body.KinematicTargetRotation = body.Orientation.ToQ();
+            if (!value) Body.MassDirty = true;
+            body.SetActivationState(true);
+        }
+    }
+
+    public RigidbodyInterpolation Interpolation { get; set; }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            if (Body != null) Body.Body.AllowedMotion = ToMotionAxes(value);
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>The body's pose. Setting it places a dynamic body at once; a kinematic body moves there during
+    /// the next step, pulling what is joined to it. Rigid bodies below keep their own poses either way.</summary>
+    public Vector3 Position
+    {
+        get => Body != null && !isKinematic ? Body.Body.Position.ToV() : Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            Placed();
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Body != null && !isKinematic ? Body.Body.Orientation.ToQ() : Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            Placed();
+        }
+    }
+
+    private void Placed()
+    {
+        if (World == null || Body == null) return;
+        if (isKinematic) World.HoldDescendants(Transform);
+        else World.TeleportToTransform(this, true);
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body != null ? Body.Body.Velocity.ToV() : velocity;
+        set
+        {
+            velocity = value;
+            if (Body == null || isKinematic) return;
+            if (value != Vector3.Zero) Body.Body.SetActivationState(true);
+            Body.Body.Velocity = value.ToJ();
+        }
+    }
+
+    /// <summary>Radians per second about world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body != null ? Body.Body.AngularVelocity.ToV() : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (Body == null || isKinematic) return;
+            if (value != Vector3.Zero) Body.Body.SetActivationState(true);
+            Body.Body.AngularVelocity = value.ToJ();
+        }
+    }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic) return;
+        PendingImpulse += mode switch
+        {
+            ForceMode.Force => force * Time.FixedDeltaTime,
+            ForceMode.Acceleration => force * (mass * Time.FixedDeltaTime),
+            ForceMode.Impulse => force,
+            _ => force * mass,
+        };
+    }
+
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
+        AddForce(Vector3.Transform(force, Rotation), mode);
+
+    /// <summary>Torque about world axes; Acceleration and VelocityChange give angular rates directly.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingAngularImpulse += torque * Time.FixedDeltaTime; break;
+            case ForceMode.Impulse: PendingAngularImpulse += torque; break;
+            case ForceMode.Acceleration: PendingAngularVelocityChange += torque * Time.FixedDeltaTime; break;
+            default: PendingAngularVelocityChange += torque; break;
+        }
+    }
+
+    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
+        AddTorque(Vector3.Transform(torque, Rotation), mode);
+
+    /// <summary>A force at a world point: it pushes and turns the body about its origin.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic) return;
+        var before = PendingImpulse;
+        AddForce(force, mode);
+        PendingAngularImpulse += Vector3.Cross(position - Position, PendingImpulse - before);
+    }
+
+    /// <summary>A kinematic body moves there during the next step; a dynamic one is placed there.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (!isKinematic)
+        {
+            Position = position;
+            return;
+        }
+        if (!HasMoveTarget) MoveTargetRotation = Rotation;
+        MoveTargetPosition = position;
+        HasMoveTarget = true;
+    }
+
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!isKinematic)
+        {
+            Rotation = rotation;
+            return;
+        }
+        if (!HasMoveTarget) MoveTargetPosition = Position;
+        MoveTargetRotation = Quaternion.Normalize(rotation);
+        HasMoveTarget = true;
+    }
+
+    /// <summary>The velocity of the body at a world point.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
+
+    public bool IsSleeping() => Body != null && !Body.Body.IsActive;
+
+    public void Sleep() => Body?.Body.SetActivationState(false);
+
+    public void WakeUp() => Body?.Body.SetActivationState(true);
+
+    internal void ClearPending()
+    {
+        PendingImpulse = PendingAngularImpulse = PendingAngularVelocityChange = Vector3.Zero;
+    }
+
+    internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    protected internal override void OnEnable()
+    {
+        World = PhysicsSystem.WorldFor(GameObject.Scene);
+        World.AddRigidbody(this, velocity, angularVelocity);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (Body != null)
+        {
+            velocity = Velocity;
+            angularVelocity = AngularVelocity;
+        }
+        World?.RemoveRigidbody(this);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class RagdollTests
+{
+    private sealed class SelfContactCounter : Behaviour
+    {
+        public static int SelfContacts, GroundContacts;
+
+        protected internal override void OnCollisionEnter(Collision collision) => Count(collision);
+        protected internal override void OnCollisionStay(Collision collision) => Count(collision);
+
+        private static void Count(Collision collision)
+        {
+            if (collision.GameObject.Layer == Layers.Ragdoll) SelfContacts++;
+            else GroundContacts++;
+        }
+    }
+
+    [Fact]
+    public void RagdollPartsNeverTouchEachOtherAndSettleWithinThreeSecondsOfATwoMetreDrop()
+    {
+        SelfContactCounter.SelfContacts = SelfContactCounter.GroundContacts = 0;
+        List<Rigidbody> parts = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground();
+            parts = TestRagdoll.Build(new Vector3(0f, 2.9f, 0f));
+            foreach (var part in parts) part.GameObject.AddComponent<SelfContactCounter>();
+        });
+        var anchors = ParentAnchors(parts);
+        host.Run(3f);
+
+        Assert.Equal(0, SelfContactCounter.SelfContacts);
+        Assert.True(SelfContactCounter.GroundContacts > 0);
+        foreach (var part in parts)
+        {
+            Assert.True(part.Velocity.Length() < 0.1f && part.AngularVelocity.Length() < 0.3f, $"{part.Name} still moves: {part.Velocity} {part.AngularVelocity} {part.IsSleeping()}");
+            Assert.InRange(part.Position.Y, 0f, 0.5f);
+        }
+        AssertJointsHold(anchors, 0.02f);
+    }
+
+    [Fact]
+    public void AJointToADraggedKinematicPartHolds()
+    {
+        List<Rigidbody> parts = null!;
+        using var host = TestHost.WithScene(_ => parts = TestRagdoll.Build(new Vector3(0f, 3f, 0f)));
+        var anchors = ParentAnchors(parts);
+        var chest = parts[1];
+        chest.IsKinematic = true;
+        for (int i = 0; i < 240; i++)
+        {
+            chest.Position = new Vector3(MathF.Sin(i * 0.04f) * 2f, 3.3f, 0f);
+            host.Frame();
+            // The limbs whip about: the joints give a little but never let go.
+            if (i % 20 == 19) AssertJointsHold(anchors, 0.15f);
+        }
+        Assert.True(Vector3.Distance(chest.Transform.Position, chest.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(parts[0].Position, chest.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void TheSameSceneSteppedTwiceFromTheSameStartGivesTheSamePoses()
+    {
+        Vector3[] Poses()
+        {
+            List<Rigidbody> parts = null!;
+            using var host = TestHost.WithScene(_ =>
+            {
+                Bodies.Ground();
+                parts = TestRagdoll.Build(new Vector3(0f, 2.9f, 0f));
+                parts[2].Velocity = new Vector3(3f, 0f, 1f);
+                Bodies.DynamicBox("Crate", new Vector3(0.2f, 4f, 0.1f), new Vector3(0.5f));
+            });
+            host.Run(2f);
+            return parts.Select(p => p.Position).Append(GameObject.Find("Crate")!.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(Poses(), Poses());
+    }
+
+    /// <summary>Each joint's anchor in its connected part's space, as built.</summary>
+    private static List<(CharacterJoint Joint, Vector3 OnParent)> ParentAnchors(List<Rigidbody> parts)
+    {
+        var anchors = new List<(CharacterJoint, Vector3)>();
+        foreach (var part in parts)
+        {
+            var joint = part.GetComponent<CharacterJoint>();
+            if (joint != null) anchors.Add((joint, joint.ConnectedBody!.Transform.InverseTransformPoint(part.Transform.TransformPoint(joint.Anchor))));
+        }
+        return anchors;
+    }
+
+    private static void AssertJointsHold(List<(CharacterJoint Joint, Vector3 OnParent)> anchors, float tolerance)
+    {
+        foreach (var (joint, onParent) in anchors)
+        {
+            var part = joint.GetComponent<Rigidbody>()!;
+            var parent = joint.ConnectedBody!;
+            var here = part.Position + Vector3.Transform(joint.Anchor, part.Rotation);
+            var there = parent.Position + Vector3.Transform(onParent, parent.Rotation);
+            Assert.True(Vector3.Distance(here, there) < tolerance, $"{joint.Name}: {Vector3.Distance(here, there)}");
+        }
+    }
+}

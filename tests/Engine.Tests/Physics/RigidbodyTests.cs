@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void ABoxFallsAndRestsOnAnother()
+    {
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.StaticBox("Base", new Vector3(0f, 0.5f, 0f), Vector3.One);
+            Bodies.DynamicBox("Top", new Vector3(0.1f, 3f, 0f), Vector3.One);
+        });
+        var top = GameObject.Find("Top")!.Transform;
+        host.Run(3f);
+        Assert.InRange(top.Position.Y, 1.45f, 1.52f);
+        Assert.InRange(top.Position.X, 0.05f, 0.15f);
+        Assert.True(host.Find<Rigidbody>()!.Velocity.Length() < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None, false)]
+    [InlineData(RigidbodyInterpolation.Interpolate, true)]
+    public void InterpolatedBodiesMoveInEveryFastFrame(RigidbodyInterpolation interpolation, bool smooth)
+    {
+        Rigidbody? box = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            box = Bodies.DynamicBox("Box", new Vector3(0f, 50f, 0f), Vector3.One);
+            box.Interpolation = interpolation;
+        });
+        host.Run(0.5f);
+        int still = 0;
+        float last = box!.Transform.Position.Y;
+        for (int i = 0; i < 144; i++)
+        {
+            host.Frame(1f / 144f);
+            float y = box.Transform.Position.Y;
+            Assert.True(y <= last);
+            if (y == last) still++;
+            last = y;
+        }
+        Assert.Equal(smooth, still == 0);
+        // The transform trails the body by less than a step.
+        Assert.InRange(box.Transform.Position.Y - box.Position.Y, 0f, 0.3f);
+    }
+
+    [Fact]
+    public void ChildBodiesKeepTheirOwnPosesUnderAnInterpolatedParent()
+    {
+        Rigidbody? parent = null, child = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground();
+            parent = Bodies.DynamicBox("Parent", new Vector3(0f, 3f, 0f), Vector3.One);
+            parent.Interpolation = RigidbodyInterpolation.Interpolate;
+            child = Bodies.DynamicBox("Child", new Vector3(4f, 0.5f, 0f), Vector3.One);
+            child.Transform.SetParent(parent.Transform, true);
+        });
+        host.Run(2f);
+        Assert.InRange(parent!.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(Vector3.Distance(child!.Position, child.Transform.Position) < 1e-5f);
+        Assert.InRange(child.Position.X, 3.9f, 4.1f);
+        Assert.InRange(child.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void CollidersBelowARigidBodyBelongToItUntilItIsRemoved()
+    {
+        using var host = TestHost.WithScene(_ =>
+        {
+            var root = new GameObject("Root");
+            root.AddComponent<Rigidbody>().UseGravity = false;
+            var child = new GameObject("Part");
+            child.Transform.SetParent(root.Transform, false);
+            child.AddComponent<SphereCollider>();
+        });
+        var collider = host.Find<SphereCollider>()!;
+        host.Frame();
+        Assert.Same(host.Find<Rigidbody>(), collider.AttachedRigidbody);
+        EngineObject.Destroy(host.Find<Rigidbody>()!);
+        host.Frame();
+        host.Frame();
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out var hit));
+        Assert.Same(collider, hit.Collider);
+    }
+
+    [Fact]
+    public void FrozenRotationKeepsABodyUprightWhenPushedOffCentre()
+    {
+        Rigidbody? box = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Engine.Physics.Physics.Gravity = Vector3.Zero;
+            box = Bodies.DynamicBox("Box", Vector3.Zero, Vector3.One);
+            box.FreezeRotation = true;
+        });
+        box!.AddForceAtPosition(new Vector3(0f, 0f, 5f), new Vector3(0.5f, 0.5f, 0f), ForceMode.Impulse);
+        host.Run(0.5f);
+        Assert.Equal(Quaternion.Identity, box.Rotation);
+        Assert.True(box.Velocity.Z > 4.9f);
+    }
+
+    [Fact]
+    public void UnloadingTheSceneDisposesItsWorld()
+    {
+        using var host = TestHost.Create(new SceneCatalog
+        {
+            ["A"] = _ => Bodies.StaticBox("Wall", new Vector3(0f, 0f, 5f), Vector3.One),
+            ["B"] = _ => { },
+        });
+        host.LoadScene("A");
+        host.Frame();
+        var world = PhysicsSystem.Worlds.Single();
+        host.LoadScene("B");
+        Assert.True(world.IsDisposed);
+        Assert.DoesNotContain(world, PhysicsSystem.Worlds);
+        Assert.False(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+    }
+}
