@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Maths;
+using Engine.UI;
+using static Game.UiKit;
+
+namespace Game;
+
+/// <summary>The pet's voice: the talk manager with its playback source and reverb, and the microphone button.</summary>
+public static class VoiceBuilder
+{
+    // Mean absolute level of a 1024-sample window (see tools/voice-levels.sh for the measurements behind them).
+    public const float VolumeThreshold = 0.02f;
+    public const float SilentThreshold = 0.01f;
+
+    public const float VoiceVolume = 1f;
+
+    // The button sits at the left edge, below the room's title.
+    private const float Margin = 24f;
+    private const float Size = 150f;
+    private static readonly Vector2 Position = new(Margin + 10f + Size * 0.5f, -(140f + 3f * Margin + 84f + Size * 0.5f + 20f));
+
+    /// <summary>Builds the voice under the home screen's canvas; call it once the pet exists.</summary>
+    public static TalkManager Build(Canvas mainCanvas)
+    {
+        var (icon, label, button) = MicrophoneButton(mainCanvas.Transform);
+
+        var voice = new GameObject("TalkManager");
+        var source = voice.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Volume = VoiceVolume;
+        var reverb = voice.AddComponent<AudioReverbFilter>();
+
+        var talk = voice.AddComponent<TalkManager>();
+        talk.volumeThreshold = VolumeThreshold;
+        talk.silentThreshold = SilentThreshold;
+        talk.audioSource = source;
+        talk.audioReverbFilter = reverb;
+        talk.microphoneIcon = icon;
+        talk.microphoneText = label;
+        talk.green = MicrophoneIcons.Green;
+        talk.red = MicrophoneIcons.Red;
+        talk.canTalk = true;
+        button.OnClick.AddListener(talk.Mute);
+        return talk;
+    }
+
+    /// <summary>Shows the red icon and "off" until the permission is granted.</summary>
+    private static (Image icon, Text label, Button button) MicrophoneButton(Transform canvas)
+    {
+        var anchor = new Vector2(0f, 1f);
+        var rect = Rect("MicrophoneButton", canvas, anchor, anchor, new Vector2(0.5f), Position, new Vector2(Size));
+        var button = rect.GameObject.AddComponent<Button>();
+        var icon = rect.GameObject.AddComponent<Image>();
+        icon.Sprite = MicrophoneIcons.Red;
+        icon.PreserveAspect = true;
+        icon.ShadowColor = Shadow;
+        button.TargetGraphic = icon;
+        var label = Label(Rect("Label", rect, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(220f, 56f)),
+            "off", 36, Ink);
+        return (icon, label, button);
+    }
+}
