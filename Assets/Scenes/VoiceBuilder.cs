@@ -11,8 +11,8 @@ namespace Game;
 public static class VoiceBuilder
 {
     // Mean absolute level of a 1024-sample window (see tools/voice-levels.sh for the measurements behind them).
-    public const float VolumeThreshold = 0.02f;
-    public const float SilentThreshold = 0.01f;
+    public const float VolumeThreshold = 0.015f;
+    public const float SilentThreshold = 0.006f;
 
     public const float VoiceVolume = 1f;
 
