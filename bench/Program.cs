@@ -6,8 +6,8 @@ var benchmarks = new Dictionary<string, Action>
     ["save"] = SaveBench.Run,
     ["ui"] = UIBench.Run,
     ["mixer"] = MixerBench.Run,
-    ["physics"] = PhysicsBench.Run,
     ["animation"] = AnimationBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -32,7 +32,7 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
             var t = pb.Transform;
             if (t == moved || !t.IsChildOf(moved)) continue;
             if (pb.IsDynamic) t.SetPositionAndRotation(pb.Body.Position.ToV(), pb.Body.Orientation.ToQ());
-            else HoldKinematicPose(pb);
+            else if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
             pb.MarkSeen();
         }
     }
@@ -107,7 +107,7 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
             {
                 body.Position = pb.KinematicTargetPosition.ToJ();
                 body.Orientation = pb.KinematicTargetRotation.ToJ();
-                HoldKinematicPose(pb);
+                if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
                 rb.HasMoveTarget = false;
                 pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
                 continue;
@@ -139,7 +139,10 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         {
             var pb = bodies[i];
             var t = pb.Transform;
-            if (!pb.IsDynamic) HoldKinematicPose(pb);
+            if (!pb.IsDynamic)
+            {
+                if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
+            }
             else if (pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate)
                 t.SetPositionAndRotation(
                     Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
@@ -150,7 +153,7 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         RecordStamps();
     }
 
-    /// <summary>Puts a kinematic body's transform back where it was meant to be after a dynamic parent moved it.</summary>
+    /// <summary>Puts a kinematic body's transform back where code placed it after a dynamic parent moved it.</summary>
     private static void HoldKinematicPose(PhysicsBody pb)
     {
         var t = pb.Transform;

@@ -96,9 +96,9 @@ internal sealed class ContactTracker
                 pair.Reported = true;
                 Send(pair, kind);
             }
-            else if (pair.A.IsResting && pair.B.IsResting) { }
-            else
+            else if (!pair.A.IsResting || !pair.B.IsResting)
             {
+                // Unreported means parted, unless both bodies rest: then the solver is silent and the contact stands.
                 pair.Dead = true;
                 if (pair.Reported && pair.ColliderA.Body != null && pair.ColliderB.Body != null) Send(pair, CollisionEvents.Kind.Exit);
             }

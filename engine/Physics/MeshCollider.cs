@@ -1,35 +1,35 @@
 using System.Numerics;
+using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-/// <summary>A static triangle mesh; triangles wind clockwise seen from their front.</summary>
+/// <summary>A static triangle mesh that follows its mesh's changes at the next step; triangles wind clockwise seen from their front.</summary>
 public sealed class MeshCollider : Collider
 {
-    private Vector3[] vertices = [];
-    private int[] triangles = [];
+    private Mesh? sharedMesh;
+    private int builtVersion = -1;
 
-    public IReadOnlyList<Vector3> Vertices => vertices;
-    public IReadOnlyList<int> Triangles => triangles;
-
-    /// <summary>Uses these vertices (in the object's space) and index triples.</summary>
-    public void SetMesh(Vector3[] meshVertices, int[] meshTriangles)
+    public Mesh? SharedMesh
     {
-        if (meshTriangles.Length % 3 != 0) throw new ArgumentException("Triangles come in threes.", nameof(meshTriangles));
-        vertices = meshVertices;
-        triangles = meshTriangles;
-        Invalidate();
+        get => sharedMesh;
+        set { sharedMesh = value; Invalidate(); }
     }
 
     internal override bool AlwaysStatic => true;
 
+    internal override bool ShapesOutdated => sharedMesh != null && sharedMesh.Version != builtVersion;
+
     internal override void CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
     {
-        if (triangles.Length == 0) return;
+        if (sharedMesh == null) return;
+        builtVersion = sharedMesh.Version;
+        var vertices = sharedMesh.Vertices;
+        if (sharedMesh.Triangles.Length == 0) return;
         var scaled = new JVector[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) scaled[i] = (vertices[i] * scale).ToJ();
-        AddTriangles(this, scaled, triangles, into);
+        AddTriangles(this, scaled, sharedMesh.Triangles, into);
     }
 
     internal static void AddTriangles(Collider owner, JVector[] points, int[] indices, List<RigidBodyShape> into)

@@ -26,6 +26,9 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
     public Vector3 PreviousPosition, CurrentPosition, VelocityBeforeStep;
     public Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;
     public Vector3 KinematicTargetPosition;
+    /// <summary>A kinematic body placed through its rigid body keeps that world pose while its parents move;
+    /// otherwise it rides along with its transform.</summary>
+    public bool HoldsPlacedPose;
     public Quaternion KinematicTargetRotation = Quaternion.Identity;
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;

@@ -173,6 +173,7 @@ internal sealed class PhysicsWorld : IDisposable
         Jitter.Step(dt, false);
 
         motion.Finish();
+        KinematicTriggers.Scan(bodies, Jitter.DynamicTree, Triggers);
         Contacts.Collect(this);
         Triggers.Collect();
         Contacts.Deliver();

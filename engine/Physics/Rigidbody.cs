@@ -5,8 +5,9 @@ using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
-/// <summary>Puts an object under physics. Dynamic bodies drive their transform; kinematic bodies follow it
-/// (or <see cref="MovePosition"/>). Forces added in FixedUpdate act in that same step.</summary>
+/// <summary>Puts an object under physics. Dynamic bodies drive their transform; kinematic bodies follow it, riding
+/// along with moving parents, unless placed through <see cref="Position"/>, <see cref="Rotation"/>,
+/// <see cref="MovePosition"/> or <see cref="MoveRotation"/>. Forces added in FixedUpdate act in that same step.</summary>
 public sealed class Rigidbody : Component
 {
     private float mass = 1f;
@@ -34,7 +35,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear damping per second: each step the velocity shrinks by 1 / (1 + drag × step).</summary>
+    /// <summary>Linear damping per second: each step multiplies the velocity by 1 / (1 + drag × step length).</summary>
     public float Drag
     {
         get => drag;
@@ -76,6 +77,7 @@ public sealed class Rigidbody : Component
             Body.ResetInterpolation(body.Position.ToV(), body.Orientation.ToQ());
             Body.KinematicTargetPosition = body.Position.ToV();
             Body.KinematicTargetRotation = body.Orientation.ToQ();
+            Body.HoldsPlacedPose = false;
             if (!value) Body.MassDirty = true;
             body.SetActivationState(true);
         }
@@ -100,7 +102,8 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The body's pose. Setting it places a dynamic body at once; a kinematic body moves there during
-    /// the next step, pulling what is joined to it. Rigid bodies below keep their own poses either way.</summary>
+    /// the next step, pulling what is joined to it, and keeps that world pose while its parents move.
+    /// Rigid bodies below keep their own poses either way.</summary>
     public Vector3 Position
     {
         get => Body != null && !isKinematic ? Body.Body.Position.ToV() : Transform.Position;
@@ -124,8 +127,15 @@ public sealed class Rigidbody : Component
     private void Placed()
     {
         if (World == null || Body == null) return;
-        if (isKinematic) World.HoldDescendants(Transform);
-        else World.TeleportToTransform(this, true);
+        if (!isKinematic)
+        {
+            World.TeleportToTransform(this, true);
+            return;
+        }
+        Body.HoldsPlacedPose = true;
+        Body.KinematicTargetPosition = Transform.Position;
+        Body.KinematicTargetRotation = Transform.Rotation;
+        World.HoldDescendants(Transform);
     }
 
     public Vector3 Velocity
@@ -204,6 +214,7 @@ public sealed class Rigidbody : Component
         if (!HasMoveTarget) MoveTargetRotation = Rotation;
         MoveTargetPosition = position;
         HasMoveTarget = true;
+        if (Body != null) Body.HoldsPlacedPose = true;
     }
 
     public void MoveRotation(Quaternion rotation)
@@ -216,6 +227,7 @@ public sealed class Rigidbody : Component
         if (!HasMoveTarget) MoveTargetPosition = Position;
         MoveTargetRotation = Quaternion.Normalize(rotation);
         HasMoveTarget = true;
+        if (Body != null) Body.HoldsPlacedPose = true;
     }
 
     /// <summary>The velocity of the body at a world point.</summary>

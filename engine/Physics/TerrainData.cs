@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Physics;
 
@@ -6,7 +7,7 @@ namespace Engine.Physics;
 /// a sample of 1 lies <c>Size.Y</c> above the terrain's origin.</summary>
 public sealed class TerrainData
 {
-    /// <summary>The most samples a side may have so that one drawing mesh keeps 16-bit indices.</summary>
+    /// <summary>The most samples a side that one drawing mesh can hold.</summary>
     public const int MaxMeshResolution = 256;
 
     private float[,] heights = new float[33, 33];
@@ -84,12 +85,19 @@ public sealed class TerrainData
         return h * size.Y;
     }
 
-    /// <summary>The mesh for drawing: positions, smooth normals, uvs 0..1 across the terrain and 16-bit indices.</summary>
-    public TerrainMeshData BuildMesh()
+    /// <summary>The drawing mesh in the terrain's own space: a vertex per sample with smooth normals and uvs 0..1
+    /// across the terrain, clockwise front faces upward.</summary>
+    public Mesh BuildMesh()
+    {
+        var mesh = new Mesh("Terrain");
+        FillMesh(mesh);
+        return mesh;
+    }
+
+    internal void FillMesh(Mesh mesh)
     {
         int n = HeightmapResolution;
-        if (n > MaxMeshResolution) throw new InvalidOperationException($"A height map of {n} samples a side needs more than 65 536 vertices.");
-        var positions = GetSurfacePoints(Vector3.One);
+        if (n > MaxMeshResolution) throw new InvalidOperationException($"A height map of {n} samples a side needs more than {Mesh.MaxVertices} vertices.");
         var normals = new Vector3[n * n];
         var uvs = new Vector2[n * n];
         var scale = HeightmapScale;
@@ -104,10 +112,10 @@ public sealed class TerrainData
                 normals[z * n + x] = Vector3.Normalize(normal);
                 uvs[z * n + x] = new Vector2(x / (float)(n - 1), z / (float)(n - 1));
             }
-        var indices = new ushort[(n - 1) * (n - 1) * 6];
-        var triangles = GetTriangles();
-        for (int i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
-        return new TerrainMeshData(positions, normals, uvs, indices);
+        mesh.Vertices = GetSurfacePoints(Vector3.One);
+        mesh.Normals = normals;
+        mesh.Uvs = uvs;
+        mesh.Triangles = GetTriangles();
     }
 
     /// <summary>One point per sample, row by row, with x and z scaled by <paramref name="scale"/> too.</summary>

@@ -114,7 +114,7 @@ internal sealed class TriggerTracker
         return false;
     }
 
-    private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
+    public static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
     {
         if (JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox)) return false;
         var bodyA = a.RigidBody;

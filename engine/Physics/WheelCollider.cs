@@ -5,8 +5,9 @@ using Jitter2.Dynamics;
 namespace Engine.Physics;
 
 /// <summary>A wheel on the rigid body above it. Each step a sphere of <see cref="Radius"/> is swept down the body's
-/// up axis over <see cref="SuspensionDistance"/>; on contact a spring-damper holds the body up and the tyre pushes
-/// (motor torque ÷ radius), brakes and grips sideways within a friction circle, all as impulses at the contact.</summary>
+/// up axis over <see cref="SuspensionDistance"/>; on ground that faces it, a spring-damper pushes the body up at the
+/// contact, and the tyre drives (motor torque ÷ radius), brakes and grips sideways within a friction ellipse, all as
+/// impulses. A wheel gives no shape: rays and contacts never meet it.</summary>
 public sealed class WheelCollider : Collider
 {
     private const float RadiansPerSecondToRpm = 60f / (2f * MathF.PI);

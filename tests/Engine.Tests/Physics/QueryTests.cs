@@ -117,4 +117,38 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
         Assert.Equal(2f, hit.Point.Y, 1e-3f);
     }
+
+    [Fact]
+    public void RaysHitTriggersButNotAColliderTheyStartIn()
+    {
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.StaticBox("Around", Vector3.Zero, new Vector3(2f));
+            Bodies.StaticBox("Zone", new Vector3(0f, 0f, 4f), Vector3.One).IsTrigger = true;
+        });
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("Zone", hit.Collider.Name);
+        Assert.Equal(3.5f, hit.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void RaysSweepsAndSphereTestsAllocateNothing()
+    {
+        using var host = TestHost.WithScene(_ =>
+        {
+            TestCar.Hills(32, 3f, 2f);
+            Bodies.StaticBox("Box", new Vector3(5f, 5f, 5f), Vector3.One);
+        });
+        void Query()
+        {
+            Physics.Raycast(new Vector3(7.3f, 10f, 9.1f), -Vector3.UnitY, out _, 20f);
+            Physics.Raycast(new Ray(new Vector3(0f, 5f, 5f), Vector3.UnitX), out _);
+            Physics.CheckSphere(new Vector3(5f, 5.9f, 5f), 0.5f);
+            Physics.SphereCast(new Vector3(12f, 10f, 12f), 0.4f, -Vector3.UnitY, out _, 20f);
+        }
+        Query();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Query();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -64,6 +64,29 @@ public class RagdollTests
     }
 
     [Fact]
+    public void KinematicPartsRideAlongWithTheDynamicBodyTheySitOn()
+    {
+        Rigidbody vehicle = null!, rider = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Engine.Physics.Physics.Gravity = Vector3.Zero;
+            vehicle = Bodies.DynamicBox("Vehicle", Vector3.Zero, new Vector3(2f, 0.5f, 3f));
+            vehicle.Velocity = new Vector3(5f, 0f, 0f);
+            rider = Bodies.DynamicBox("Rider", new Vector3(0f, 1f, 0f), new Vector3(0.5f));
+            rider.IsKinematic = true;
+            rider.Transform.SetParent(vehicle.Transform, true);
+        });
+        host.Run(1f);
+        Assert.InRange(vehicle.Position.X, 4.8f, 5.2f);
+        Assert.True(Vector3.Distance(vehicle.Position + Vector3.UnitY, rider.Transform.Position) < 1e-3f);
+        // The rider's body is there too, not only its transform.
+        Assert.True(Engine.Physics.Physics.Raycast(rider.Transform.Position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Rider", hit.Collider.Name);
+        Assert.Equal(rider.Transform.Position.Y + 0.25f, hit.Point.Y, 0.02f);
+        Assert.Equal(rider.Transform.Position.X, hit.Point.X, 0.12f);
+    }
+
+    [Fact]
     public void TheSameSceneSteppedTwiceFromTheSameStartGivesTheSamePoses()
     {
         Vector3[] Poses()

@@ -50,6 +50,30 @@ public class SwitchingTests
         Assert.True(GameObject.Find("Box")!.Transform.Position.Y < -2f);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AKinematicBodyMovedByCodeCrossesAStaticTrigger(bool zoneIsTrigger, bool moverIsTrigger)
+    {
+        TriggerLog? log = null;
+        Rigidbody? mover = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            var zone = Bodies.StaticBox("Zone", new Vector3(3f, 0f, 0f), Vector3.One);
+            zone.IsTrigger = zoneIsTrigger;
+            log = zone.GameObject.AddComponent<TriggerLog>();
+            mover = Bodies.DynamicBox("Mover", Vector3.Zero, new Vector3(0.5f));
+            mover.GetComponent<BoxCollider>()!.IsTrigger = moverIsTrigger;
+            mover.IsKinematic = true;
+        });
+        for (int i = 0; i < 120; i++)
+        {
+            mover!.Transform.Position = new Vector3(i * 0.05f, 0f, 0f);
+            host.Frame();
+        }
+        Assert.Equal(new[] { "enter Mover", "exit Mover" }, log!.Events);
+    }
+
     [Fact]
     public void ABodyRestingInsideATriggerStaysInsideWhileAsleep()
     {

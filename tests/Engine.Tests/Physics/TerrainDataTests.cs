@@ -19,17 +19,17 @@ public class TerrainDataTests
     public void TheMeshHasAVertexPerSampleTwoUpwardTrianglesPerCellAndUpwardNormals()
     {
         var mesh = Slope().BuildMesh();
-        Assert.Equal(33 * 33, mesh.Positions.Length);
+        Assert.Equal(33 * 33, mesh.Vertices.Length);
         Assert.Equal(33 * 33, mesh.Normals.Length);
         Assert.Equal(33 * 33, mesh.Uvs.Length);
-        Assert.Equal(32 * 32 * 6, mesh.Indices.Length);
-        Assert.Equal(new Vector3(32f, 6f, 16f), mesh.Positions[^1]);
+        Assert.Equal(32 * 32 * 6, mesh.Triangles.Length);
+        Assert.Equal(new Vector3(32f, 6f, 16f), mesh.Vertices[^1]);
         Assert.Equal(Vector2.One, mesh.Uvs[^1]);
-        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        for (int i = 0; i < mesh.Triangles.Length; i += 3)
         {
-            var a = mesh.Positions[mesh.Indices[i]];
-            var b = mesh.Positions[mesh.Indices[i + 1]];
-            var c = mesh.Positions[mesh.Indices[i + 2]];
+            var a = mesh.Vertices[mesh.Triangles[i]];
+            var b = mesh.Vertices[mesh.Triangles[i + 1]];
+            var c = mesh.Vertices[mesh.Triangles[i + 2]];
             Assert.True(Vector3.Cross(b - a, c - a).Y > 0f);
         }
         // Rising 6 over 16 along z: the normal leans back toward -z.
