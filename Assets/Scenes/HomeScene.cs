@@ -36,29 +36,21 @@ public static class HomeScene
         language.fileContent = TextAsset.Load("Text/Texts.txt");
         new GameObject("FPS").AddComponent<FPS>();
 
-        RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.6f);
         RenderSettings.FogStart = 12f;
         RenderSettings.FogEnd = 40f;
 
-        var points = HomeRoomsStandIn.Build();
-        var home = points[0].Position;
+        var rooms = RoomsBuilder.Build();
+        var points = rooms.points;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = HomeRoomsStandIn.FieldOfView;
-        camera.BackgroundColor = Color.FromHex("#fbe7d9");
-        cameraObject.Transform.Position = home + HomeRoomsStandIn.CameraOffset;
-        cameraObject.Transform.LookAt(home + HomeRoomsStandIn.CameraLookAt);
+        camera.FieldOfView = rooms.cameraFieldOfView;
+        camera.BackgroundColor = rooms.cameraBackground;
+        cameraObject.Transform.SetPositionAndRotation(rooms.cameraPosition, rooms.cameraRotation);
         new GameObject("CameraController").AddComponent<CameraController>().mainCamera = camera;
 
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 0.82f;
-        sun.Transform.EulerAngles = new Vector3(42f, 28f, 0f);
-
         var ui = HomeUi.Build();
-        BuildPet(home, ui);
+        BuildPet(points[0], ui);
 
         var managers = new GameObject("Managers");
         var stats = managers.AddComponent<StatsManager>();
@@ -76,16 +68,16 @@ public static class HomeScene
         coins.audioSource.PlayOnAwake = false;
         coins.moneyClip = SoundBank.Money;
 
-        var rooms = managers.AddComponent<RoomManager>();
-        rooms.points = points;
-        rooms.uis = ui.uis;
-        rooms.iconsHighlight = ui.iconsHighlight;
-        ui.previous.OnClick.AddListener(() => rooms.Next(-1));
-        ui.next.OnClick.AddListener(() => rooms.Next(1));
+        var roomManager = managers.AddComponent<RoomManager>();
+        roomManager.points = points;
+        roomManager.uis = ui.uis;
+        roomManager.iconsHighlight = ui.iconsHighlight;
+        ui.previous.OnClick.AddListener(() => roomManager.Next(-1));
+        ui.next.OnClick.AddListener(() => roomManager.Next(1));
         for (int i = 0; i < ui.roomIcons.Length; i++)
         {
             int room = i;
-            ui.roomIcons[i].OnClick.AddListener(() => rooms.Next(room - rooms.GetIndex()));
+            ui.roomIcons[i].OnClick.AddListener(() => roomManager.Next(room - roomManager.GetIndex()));
         }
         ui.deadContinue.OnClick.AddListener(() => SceneManager.LoadScene(Name));
         managers.AddComponent<RoomKeys>();
@@ -104,12 +96,11 @@ public static class HomeScene
 
     }
 
-    private static Player BuildPet(Vector3 position, HomeUiParts ui)
+    private static Player BuildPet(Transform point, HomeUiParts ui)
     {
         var parts = PetBuilder.Build();
         var root = parts.root;
-        root.Transform.Position = position;
-        root.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        root.Transform.SetPositionAndRotation(point.Position, point.Rotation);
         root.AddComponent<BlobShadow>().Radius = BlobShadowRadius;
 
         var player = root.AddComponent<Player>();

@@ -7,10 +7,6 @@ public static class GameState
     {
         SaveManager.Reset();
         LanguageManager.Instance = null!;
-        MiniGame.Instance = null!;
-        MobileController.Instance = null!;
-        AdmobManager.Instance = null;
-        Joystick.busyFingers = new List<int>();
         StatsManager.Instance = null!;
         CoinsManager.Instance = null!;
         Player.Instance = null!;
@@ -20,5 +16,9 @@ public static class GameState
         TalkManager.Instance = null;
         Sleep.Instance = null;
         DragableButton.CurrentDragableButton = null;
+        MiniGame.Instance = null!;
+        MobileController.Instance = null!;
+        AdmobManager.Instance = null;
+        Joystick.busyFingers = new List<int>();
     }
 }
