@@ -78,13 +78,11 @@ public sealed class TalkManager : Behaviour
     private void RequestPermission()
     {
         if (mute) return;
-        if (Permission.HasUserAuthorizedPermission(Permission.Microphone)) ShowListening();
-        else Permission.RequestUserPermission(Permission.Microphone, () => PermissionGranted(Permission.Microphone));
+        if (Permission.HasUserAuthorizedPermission(Permission.Microphone)) PermissionGranted();
+        else Permission.RequestUserPermission(Permission.Microphone, PermissionGranted);
     }
 
-    private void PermissionGranted(string permission) => ShowListening();
-
-    private void ShowListening()
+    private void PermissionGranted()
     {
         hasPermission = true;
         microphoneIcon.Sprite = green;

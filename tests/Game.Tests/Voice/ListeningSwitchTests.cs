@@ -30,6 +30,26 @@ public class ListeningSwitchTests
     }
 
     [Theory]
+    [InlineData(false)]  // no device at all
+    [InlineData(true)]   // a device that will not open
+    public void WithoutAWorkingMicrophoneTheVoiceStaysIdle(bool brokenDevice)
+    {
+        string? file = null;
+        if (brokenDevice)
+        {
+            file = Path.Combine(GameHost.NewDataFolder(), "broken.wav");
+            File.WriteAllText(file, "not a wave file");
+        }
+        using var host = VoiceScene.Create(file);
+        host.Run(1f);
+
+        Assert.Equal(brokenDevice ? 1 : 0, Microphone.Devices.Length);
+        AssertButton(on: true);
+        Assert.Equal(0, VoiceLog.Count(host, "Checking volume"));
+        Assert.Equal(0f, Player.Instance.talkMouthDistance);
+    }
+
+    [Theory]
     [InlineData(PermissionAnswer.Grant, true)]
     [InlineData(PermissionAnswer.Ask, false)]
     public void AMutedStartAsksNothingUntilThePlayerUnmutes(PermissionAnswer answer, bool granted)

@@ -9,7 +9,7 @@ namespace Game.Tests.Voice;
 /// <summary>The pet, a camera and the voice, listening to a WAV file as its microphone.</summary>
 public static class VoiceScene
 {
-    public static HeadlessHost Create(string microphoneFile, PermissionAnswer answer = PermissionAnswer.Grant,
+    public static HeadlessHost Create(string? microphoneFile, PermissionAnswer answer = PermissionAnswer.Grant,
         Action? beforeFirstFrame = null)
     {
         var host = GameHost.WithScene(Build, new HostOptions { MicrophoneFile = microphoneFile, PermissionAnswer = answer });
