@@ -52,6 +52,17 @@ public class RecordingTests
         Assert.Equal(heard[(start - 4000)..(Ring + stop)], Recorded());
     }
 
+    [Fact]
+    public void JustAfterTheRingWrapsTheLevelReadsAsSilenceUntilAWholeWindowIsWritten()
+    {
+        var wav = Write(Silence(15f), Tone(1f), Silence(3f));
+        using var host = VoiceScene.Create(wav);
+        host.Run(16f);
+
+        int start = Assert.Single(VoiceLog.Starts(host));
+        Assert.InRange(start, 1024, 1024 + FrameSamples);
+    }
+
     [Theory]
     [InlineData(0.45f, true)]   // three pauses of about 0.4 s of silence: over 1 s in all, the recording ends
     [InlineData(0.3f, false)]   // three short pauses stay under 1 s: it records on to the end of the talk
