@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Maths;
 using Engine.UI;
 using static Game.UiKit;
 
@@ -10,18 +9,18 @@ namespace Game;
 /// <summary>The pet's voice: the talk manager with its playback source and reverb, and the microphone button.</summary>
 public static class VoiceBuilder
 {
-    // Mean absolute level of a 1024-sample window (see tools/voice-levels.sh for the measurements behind them).
+    // Levels of a 1024-sample window, measured with tools/voice-levels.sh: speech at -24 to -36 dBFS peaks at
+    // 0.033 to 0.21, room noise up to -45 dBFS stays under 0.0074 (-50 dBFS under 0.0038). A recording starts
+    // at twice the loudest noise and below half the peak of soft speech; below the silent level counts as a
+    // pause, which a -50 dBFS room always is and a -45 dBFS room nearly always.
     public const float VolumeThreshold = 0.015f;
     public const float SilentThreshold = 0.006f;
 
-    public const float VoiceVolume = 1f;
-
-    // The button sits at the left edge, below the room's title.
-    private const float Margin = 24f;
+    // The button sits at the left edge, below the top bar and the room's title.
     private const float Size = 150f;
-    private static readonly Vector2 Position = new(Margin + 10f + Size * 0.5f, -(140f + 3f * Margin + 84f + Size * 0.5f + 20f));
+    private static readonly Vector2 Position = new(34f + Size * 0.5f, -(316f + Size * 0.5f));
 
-    /// <summary>Builds the voice under the home screen's canvas; call it once the pet exists.</summary>
+    /// <summary>Builds the voice, with its button on the home screen's canvas.</summary>
     public static TalkManager Build(Canvas mainCanvas)
     {
         var (icon, label, button) = MicrophoneButton(mainCanvas.Transform);
@@ -29,7 +28,6 @@ public static class VoiceBuilder
         var voice = new GameObject("TalkManager");
         var source = voice.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
-        source.Volume = VoiceVolume;
         var reverb = voice.AddComponent<AudioReverbFilter>();
 
         var talk = voice.AddComponent<TalkManager>();

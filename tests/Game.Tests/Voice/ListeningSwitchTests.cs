@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Platform;
+using Engine.Storage;
 using static Game.Tests.Voice.ToneWav;
 
 namespace Game.Tests.Voice;
@@ -70,6 +71,29 @@ public class ListeningSwitchTests
         AssertButton(on: granted);
         Assert.Equal(granted, Microphone.IsRecording(null));
         Assert.Equal(granted ? 1 : 0, VoiceLog.Count(host, "Checking volume"));
+    }
+
+    [Fact]
+    public void TheButtonMutesAndUnmutesAndTheSaveRemembers()
+    {
+        using var host = VoiceScene.Create(Write(Silence(3f)));
+        host.Frame();
+        var centre = Talk.microphoneIcon.Transform.Position;
+        void Click()
+        {
+            host.Input.MoveMouse(centre.X, centre.Y);
+            host.Input.PressMouse(0);
+            host.Frame();
+            host.Input.ReleaseMouse(0);
+            host.Frame();
+        }
+
+        Click();
+        AssertButton(on: false);
+        Assert.Contains("\"isMuted\":true", Prefs.GetString("SaveData"));
+        Click();
+        AssertButton(on: true);
+        Assert.Contains("\"isMuted\":false", Prefs.GetString("SaveData"));
     }
 
     [Theory]
