@@ -12,8 +12,8 @@ namespace Game;
 /// through the pet, higher for a living pet and low and eerie for a dead one.</summary>
 public sealed class TalkManager : Behaviour
 {
-    public const float LivingPitch = 1.7f;
-    public const float DeadPitch = 0.7f;
+    private const float LivingPitch = 1.7f;
+    private const float DeadPitch = 0.7f;
 
     private const string Device = "";
     private const int RingSeconds = 15;
