@@ -82,7 +82,7 @@ public static class HomeScene
 
         // Stand-ins for the grabber, the voice and the bedroom until their rooms land.
         managers.AddComponent<PlayerGrabber>().canGrab = true;
-        managers.AddComponent<TalkManager>().canTalk = true;
+        VoiceBuilder.Build(ui.mainCanvas);
         managers.AddComponent<Sleep>();
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
