@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Timing;
 
@@ -32,6 +33,9 @@ public static class PetPreviewScene
         var floorMaterial = new Material(Shader.Standard) { Color = Color.FromHex("#ffd2e0") };
         floorMaterial.SetColor("_RimColor", new Color(1f, 1f, 1f, 0f));
         floor.Set(MeshGenerator.Plane(40f, 40f), floorMaterial);
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.Size = new Vector3(40f, 1f, 40f);
+        ground.Center = new Vector3(0f, -0.5f, 0f);
 
         var pet = PetBuilder.Build();
         pet.root.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
@@ -44,7 +48,7 @@ public static class PetPreviewScene
     private sealed class LookCycle : Behaviour
     {
         public const int FramesPerLook = 100;
-        private static readonly string[] Looks = ["normal", "thin", "fat", "dirty", "sleep", "listening", "poison", "burst", "red"];
+        private static readonly string[] Looks = ["normal", "thin", "fat", "dirty", "sleep", "listening", "poison", "burst", "red", "ragdoll", "cure", "no"];
 
         public PetParts pet = null!;
         public Transform watch = null!;
@@ -65,6 +69,8 @@ public static class PetPreviewScene
             float t = since / (float)FramesPerLook;
             var body = pet.bodyMaterial;
             if (Looks[current] == "poison") pet.skin.Material!.SetFloat("_DissolveAmount", t * t);
+            if (Looks[current] == "cure" && since == FramesPerLook / 2) pet.animator.SetTrigger("PostCure");
+            if (Looks[current] == "no" && since % 40 == 10) pet.animator.SetTrigger("No");
 
             // Eyes and head follow a point drifting in front of the camera, as the game's controller will.
             var target = watch.Position + new Vector3(MathF.Sin(Time.GameTime * 0.9f) * 0.6f, MathF.Sin(Time.GameTime * 1.3f) * 0.25f, 0f);
@@ -92,6 +98,20 @@ public static class PetPreviewScene
             pet.animator.Play("Blink", 1);
             pet.jaw.LocalPosition = Vector3.Zero;
             pet.headAim.Weight = 1f;
+            Ragdoll(false);
+        }
+
+        private void Ragdoll(bool on)
+        {
+            for (int i = 0; i < pet.ragdollCollider.Length; i++)
+            {
+                pet.ragdollRigidbody[i].IsKinematic = !on;
+                pet.ragdollCollider[i].Enabled = on;
+            }
+            if (on || pet.animator.Enabled) return;
+            for (int i = 0; i < pet.bones.Length; i++) pet.bones[i].SetLocalPositionAndRotation(pet.startPos[i], pet.startRot[i]);
+            pet.animator.Enabled = true;
+            pet.animator.Play("Revive", 0);
         }
 
         private void Begin(string look)
@@ -125,6 +145,16 @@ public static class PetPreviewScene
                     pet.skinnedMesh.Enabled = false;
                     foreach (var eye in pet.eyes) eye.GameObject.SetActive(false);
                     pet.pellaExplosion.SetActive(true);
+                    break;
+                case "ragdoll":
+                    pet.animator.Enabled = false;
+                    Ragdoll(true);
+                    pet.ragdollRigidbody[2].AddForce(new Vector3(1.5f, 2f, 0.5f), ForceMode.VelocityChange);
+                    break;
+                case "cure":
+                    pet.animator.Play("Dead", 0);
+                    pet.animator.SetTrigger("Cure");
+                    pet.animator.SetFloat("ShakeSpeed", 6f);
                     break;
                 case "red":
                     body.SetTexture("_MainTex", pet.redBody);

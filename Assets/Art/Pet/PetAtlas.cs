@@ -12,7 +12,5 @@ public static class PetAtlas
     public static readonly UvRect Mouth = Inset(0.5f, 0.5f, 0.5f, 0.25f);
     public static readonly UvRect Nose = Inset(0.5f, 0.75f, 0.5f, 0.25f);
 
-    public static readonly UvRect[] All = [Fur, Cream, Blush, Lid, Mouth, Nose];
-
     private static UvRect Inset(float x, float y, float w, float h) => new(x + Pad, y + Pad, w - 2 * Pad, h - 2 * Pad);
 }

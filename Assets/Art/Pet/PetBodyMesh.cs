@@ -17,16 +17,18 @@ public static class PetBodyMesh
         void Small(Blob b, PetBone bone, UvRect r, float fat) => m.AddBlob(b, (int)bone, r, fat, look.smallSegments, look.smallRings);
 
         // Body: a round belly on the hips, a smaller chest above it, a cream tummy patch and a pom-pom tail.
+        // The big round parts keep their poles at the sides, where the arms and the silhouette hide them.
+        var sideways = Rotation.Euler(0, 0, 90);
         var bellyCenter = At(bones.hips) + new Vector3(0, look.bellyLift, 0);
-        Big(new Blob(bellyCenter, look.bellyRadii, 0.08f), PetBone.Hips, PetAtlas.Fur, look.fatBody);
-        Big(new Blob(At(bones.chest), look.chestRadii), PetBone.Chest, PetAtlas.Fur, look.fatChest);
+        Big(Sideways(bellyCenter, look.bellyRadii, sideways), PetBone.Hips, PetAtlas.Fur, look.fatBody);
+        Big(Sideways(At(bones.chest), look.chestRadii, sideways), PetBone.Chest, PetAtlas.Fur, look.fatChest);
         var tummy = bellyCenter + new Vector3(0, 0.0f, look.bellyRadii.Z + look.tummyRise - look.tummyRadii.Z);
-        Big(new Blob(tummy, look.tummyRadii, 0.06f), PetBone.Hips, PetAtlas.Cream, look.fatBody);
+        Big(Sideways(tummy, look.tummyRadii, sideways), PetBone.Hips, PetAtlas.Cream, look.fatBody);
         var tail = bellyCenter + new Vector3(0, -0.05f, -look.bellyRadii.Z * 0.98f);
         Small(new Blob(tail, new Vector3(look.tailRadius)), PetBone.Hips, PetAtlas.Cream, look.fatTail);
 
         // Head and face.
-        Big(new Blob(PetSkeleton.HeadCenter(look), look.headRadii), PetBone.Head, PetAtlas.Fur, look.fatHead);
+        Big(Sideways(PetSkeleton.HeadCenter(look), look.headRadii, sideways), PetBone.Head, PetAtlas.Fur, look.fatHead);
         var muzzle = PetSkeleton.MuzzleCenter(look);
         Big(new Blob(muzzle, look.muzzleRadii), PetBone.Head, PetAtlas.Cream, look.fatHead);
         var nose = muzzle + new Vector3(0, look.muzzleRadii.Y * 0.5f, look.muzzleRadii.Z * 0.86f);
@@ -70,6 +72,10 @@ public static class PetBodyMesh
         AddLeg(look, m, At(bones.rightUpperLeg), At(bones.rightFoot), PetBone.RightUpperLeg);
         return m;
     }
+
+    /// <summary>An ellipsoid with the given radii along x, y, z, built with its poles on the x axis.</summary>
+    private static Blob Sideways(Vector3 center, Vector3 radii, Quaternion sideways) =>
+        new(center, new Vector3(radii.Y, radii.X, radii.Z), sideways);
 
     private static void AddArm(PetLook look, PetMeshData m, Vector3 shoulder, int side, PetBone upper)
     {

@@ -74,8 +74,8 @@ public sealed class PetLook
     public float jawPivotScale = 80f;
 
     // Mesh detail (segments around, rings from pole to pole).
-    public int bigSegments = 40, bigRings = 28;
-    public int smallSegments = 20, smallRings = 14;
+    public int bigSegments = 28, bigRings = 18;
+    public int smallSegments = 14, smallRings = 9;
 
     // Body shape under "_Fat": surface offset per unit of fat, and how much each part takes of it.
     public float fatReach = 0.075f;
@@ -84,9 +84,9 @@ public sealed class PetLook
 
     // Textures.
     public int textureSize = 512;
-    public float furScale = 46f;
-    public float furStreak = 3.5f;
-    public float furBump = 0.4f;
+    public float furScale = 96f;
+    public float furStreak = 2.5f;
+    public float furBump = 0.3f;
     public float meatBump = 3.5f;
     public float furContrast = 0.10f;
 

@@ -7,8 +7,9 @@ public static class PetMaterials
 {
     public static Material Body(PetLook look, Texture2D color, Texture2D normal)
     {
-        // Both sides drawn: a dissolving copy shows its inside through the holes.
-        var m = new Material(PetShaders.Body) { Name = "PetBody", Cull = CullMode.Off };
+        // Back faces culled: drawing both sides costs about 4 ms a frame under the software renderer. A dissolving
+        // copy may turn culling off to show its inside; the body under it fills the holes either way.
+        var m = new Material(PetShaders.Body) { Name = "PetBody" };
         m.SetTexture("_MainTex", color);
         m.SetTexture("_BumpMap", normal);
         m.SetFloat("_Fat", 0f);

@@ -23,7 +23,7 @@ public sealed class PetMeshData
     {
         int start = positions.Count;
         if (start + (segments + 1) * (rings + 1) > 65536) throw new InvalidOperationException("A pet mesh is limited to 65536 vertices.");
-        var fat = new Color(Math.Clamp(fatWeight, 0f, 1f), 0f, 0f, 1f);
+        float fat = Math.Clamp(fatWeight, 0f, 1f);
         for (int j = 0; j <= rings; j++)
         {
             float v = (float)j / rings * vEnd;
@@ -36,7 +36,8 @@ public sealed class PetMeshData
                 normals.Add(n);
                 tangents.Add(t);
                 uvs.Add(region.Map(u, v));
-                colors.Add(fat);
+                // Green fades the fur's bumps out toward the poles, where the texture pinches together.
+                colors.Add(new Color(fat, MathF.Sin(v * MathF.PI), 0f, 1f));
                 bones.Add(bone);
             }
         }

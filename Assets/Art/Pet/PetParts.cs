@@ -9,7 +9,8 @@ namespace Game;
 /// <summary>Everything the pet's controller needs from the built pet, ragdoll lists in matching order.</summary>
 public sealed class PetParts
 {
-    /// <summary>The pet's own object: the animator and the touch collider live here, and so should the controller.</summary>
+    /// <summary>The pet's own object: the animator (layer 1 is the face and upper body) and the touch collider live here,
+    /// and so should the controller.</summary>
     public required GameObject root;
     public required PetBones skeleton;
     public required Animator animator;
@@ -28,7 +29,8 @@ public sealed class PetParts
     /// <summary>The jaw bone: 0.00075 local units down is a fully open mouth (about 0.06 units in the world).</summary>
     public required Transform jaw;
     public required SkinnedMeshRenderer skinnedMesh;
-    /// <summary>The second body layer, hidden through its renderer's Enabled flag; it starts with the body's shared material.</summary>
+    /// <summary>The second body layer, slightly inflated, hidden through its renderer's Enabled flag; it starts with the
+    /// body's shared material. Its own copy takes "POISON" and "_DissolveAmount" (culling may be switched off on that copy).</summary>
     public required SkinnedMeshRenderer skin;
     public required Material bodyMaterial;
     public required Material eyeMaterial;

@@ -20,12 +20,6 @@ public sealed class PetPixels(int width, int height)
         Rgba[i + 3] = ToByte(c.A);
     }
 
-    public Color Get(int x, int y)
-    {
-        int i = (y * Width + x) * 4;
-        return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
-    }
-
     /// <summary>Stores a tangent-space normal (x along u, y along v) as a normal-map colour.</summary>
     public void SetNormal(int x, int y, Vector3 n)
     {

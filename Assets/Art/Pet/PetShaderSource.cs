@@ -21,6 +21,7 @@ public static class PetShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragTangent;
+        out float fragBumpWeight;
 
         float wobble(vec3 p, float t)
         {
@@ -38,6 +39,7 @@ public static class PetShaderSource
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTangent = vec4(normalize(vec3(matModel * vec4(vertexTangent.xyz, 0.0))), vertexTangent.w);
+            fragBumpWeight = smoothstep(0.0, 0.6, vertexColor.g);
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
@@ -48,6 +50,7 @@ public static class PetShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragTangent;
+        in float fragBumpWeight;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -91,17 +94,20 @@ public static class PetShaderSource
             if (!gl_FrontFacing) n = -n;
             vec3 t = normalize(fragTangent.xyz - n * dot(fragTangent.xyz, n));
             vec3 b = cross(n, t) * fragTangent.w;
-            vec3 bump = texture(_BumpMap, fragTexCoord).xyz * 2.0 - 1.0;
+            vec3 bump = mix(vec3(0.0, 0.0, 1.0), texture(_BumpMap, fragTexCoord).xyz * 2.0 - 1.0, fragBumpWeight);
             vec3 nb = normalize(mat3(t, b, n) * bump);
             vec3 albedo = texture(_MainTex, fragTexCoord).rgb * colDiffuse.rgb;
 
             // Dirt: a dull tint and blotches that spread as it grows; nothing at all when clean.
             float dirt = clamp(_Dirt, 0.0, 1.0);
-            float grey = dot(albedo, vec3(0.3, 0.59, 0.11));
-            albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.35);
-            float blot = fbm(fragTexCoord * 24.0) * 0.7 + fbm(fragTexCoord * 61.0) * 0.3;
-            float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, blot) * clamp(dirt * 5.0, 0.0, 1.0);
-            albedo = mix(albedo, _DirtTint.rgb * 0.6, stain * 0.7);
+            if (dirt > 0.0)
+            {
+                float grey = dot(albedo, vec3(0.3, 0.59, 0.11));
+                albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.35);
+                float blot = fbm(fragTexCoord * 24.0) * 0.7 + fbm(fragTexCoord * 61.0) * 0.3;
+                float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, blot) * clamp(dirt * 5.0, 0.0, 1.0);
+                albedo = mix(albedo, _DirtTint.rgb * 0.6, stain * 0.7);
+            }
 
             vec3 glow = vec3(0.0);
         #ifdef POISON

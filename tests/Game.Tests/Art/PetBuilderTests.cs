@@ -30,7 +30,6 @@ public class PetBuilderTests
         foreach (var name in new[] { "_MainTex", "_BumpMap", "_Fat", "_Dirt", "_DissolveAmount" })
             Assert.True(pet.bodyMaterial.HasProperty(name), name);
         Assert.Contains(PetShaders.Poison, pet.bodyMaterial.Shader.Keywords);
-        Assert.Equal(CullMode.Off, pet.bodyMaterial.Cull);
         Assert.Same(pet.bodyMaterial, pet.skinnedMesh.SharedMaterial);
         Assert.Same(pet.bodyMaterial, pet.skin.SharedMaterial);
         Assert.True(pet.skinnedMesh.Enabled);
