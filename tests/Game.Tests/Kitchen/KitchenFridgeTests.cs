@@ -22,6 +22,18 @@ public class KitchenFridgeTests
         Assert.Equal(kitchen.foods.Select(f => f.price.ToString()), kitchen.items.Select(b => b.price.Value));
     }
 
+    [Theory]
+    [InlineData("es", "Manzana", "Medicina")]
+    [InlineData("zh", "苹果", "药")]
+    public void The_fridge_and_the_store_show_names_in_the_players_language(string language, string apple, string medicine)
+    {
+        using var host = Open(language: language);
+        var kitchen = Kitchen(host);
+        Assert.Equal(apple, kitchen.foodButtonDrag.text!.Value);
+        Assert.Equal(apple, kitchen.items[0].title!.Value);
+        Assert.Equal(medicine, kitchen.items[^1].title!.Value);
+    }
+
     [Fact]
     public void The_items_cover_snacks_to_meals_with_one_poison_and_one_medicine()
     {

@@ -9,9 +9,9 @@ namespace Game.Tests;
 public static class KitchenHome
 {
     /// <summary>Loads "Game" in the kitchen; <paramref name="prepare"/> may change the record first, as a stored one would.</summary>
-    public static HeadlessHost Open(Action<SaveData>? prepare = null, string? dataFolder = null)
+    public static HeadlessHost Open(Action<SaveData>? prepare = null, string? dataFolder = null, string language = "en")
     {
-        var options = Home.Options(dataFolder ?? GameHost.NewDataFolder()) with { SystemLanguage = "en", StartTimeUtc = GameHost.Start };
+        var options = Home.Options(dataFolder ?? GameHost.NewDataFolder()) with { SystemLanguage = language, StartTimeUtc = GameHost.Start };
         var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun, [HomeScene.Name] = Build };
         var host = new HeadlessHost(options, scenes);
         SaveManager.SaveData.index = 0;
