@@ -64,6 +64,7 @@ public static class HomeScene
         coins.audioSource = managers.AddComponent<AudioSource>();
         coins.audioSource.PlayOnAwake = false;
         coins.moneyClip = SoundBank.Money;
+        KitchenBuilder.Build(ui, coins);
 
         var roomManager = managers.AddComponent<RoomManager>();
         roomManager.points = points;
@@ -80,7 +81,7 @@ public static class HomeScene
         managers.AddComponent<RoomKeys>();
         managers.AddComponent<DevSequenceKeys>();
 
-        // Stand-ins for the grabber, the voice and the bedroom until their rooms land.
+        // Stand-ins for the grabber and the bedroom until they land.
         managers.AddComponent<PlayerGrabber>().canGrab = true;
         VoiceBuilder.Build(ui.mainCanvas);
         managers.AddComponent<Sleep>();
