@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Engine.Tweening;
 
@@ -25,6 +26,16 @@ public static class Tween
     /// <summary>Tweens the world height alone.</summary>
     public static TweenHandle MoveY(Transform transform, float y, float duration) =>
         new(MoveTween.Start(transform, new Vector3(0f, y, 0f), Vector3.UnitY, duration));
+
+    /// <summary>Tweens a rect's anchored position.</summary>
+    public static TweenHandle AnchoredPosition(RectTransform rect, Vector2 to, float duration) =>
+        new(AnchoredPositionTween.Start(rect, to, Vector2.One, duration));
+
+    public static TweenHandle AnchoredPositionX(RectTransform rect, float x, float duration) =>
+        new(AnchoredPositionTween.Start(rect, new Vector2(x, 0f), Vector2.UnitX, duration));
+
+    public static TweenHandle AnchoredPositionY(RectTransform rect, float y, float duration) =>
+        new(AnchoredPositionTween.Start(rect, new Vector2(0f, y), Vector2.UnitY, duration));
 
     /// <summary>Tweens any float; <paramref name="target"/> is what <see cref="Kill"/> knows it by.</summary>
     public static TweenHandle Float(object target, Func<float> getter, Action<float> setter, float to, float duration) =>

@@ -70,4 +70,20 @@ public class CameraShakeTests
         Assert.Equal(settled, recorder.Drawn[^1].Position);
         Assert.Equal(restRotation, recorder.Drawn[^1].Rotation);
     }
+
+    [Fact]
+    public void ShakingACameraGivesItsObjectAShakeTheFirstTime()
+    {
+        Camera camera = null!;
+        using var host = TestHost.WithScene(_ => camera = new GameObject("Main Camera").AddComponent<Camera>());
+        camera.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
+        var shake = camera.GetComponent<CameraShake>();
+        Assert.NotNull(shake);
+        Assert.True(shake.IsShaking);
+
+        camera.ShakeOnce(5.5f, 4f, 0.1f, 0.75f);
+        Assert.Single(camera.GameObject.GetComponents<CameraShake>());
+        host.Run(1f);
+        Assert.False(shake.IsShaking);
+    }
 }

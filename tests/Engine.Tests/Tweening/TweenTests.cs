@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Timing;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Tests.Tweening;
 
@@ -173,6 +174,27 @@ public class TweenTests
 
         Assert.Equal(new Vector3(2f), real.LocalScale);
         Assert.Equal(Vector3.One, game.LocalScale);
+    }
+
+    [Fact]
+    public void AnAnchoredPositionTweenOnOneAxisLeavesTheOtherToWhoeverMovesIt()
+    {
+        RectTransform header = null!, panel = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            header = new GameObject("Header").AddComponent<RectTransform>();
+            panel = new GameObject("Panel").AddComponent<RectTransform>();
+        });
+        header.AnchoredPosition = new Vector2(0f, 110f);
+        Tween.AnchoredPositionY(header, 0f, 0.5f).SetEase(Ease.OutCubic);
+        Tween.AnchoredPosition(panel, new Vector2(30f, -40f), 0.5f);
+        host.Run(0.25f);
+        Assert.InRange(header.AnchoredPosition.Y, 5f, 30f); // out-cubic: most of the way by half time
+        header.AnchoredPosition = new Vector2(12f, header.AnchoredPosition.Y);
+        host.Run(0.5f);
+
+        Assert.Equal(new Vector2(12f, 0f), header.AnchoredPosition);
+        Assert.Equal(new Vector2(30f, -40f), panel.AnchoredPosition);
     }
 
     [Fact]
