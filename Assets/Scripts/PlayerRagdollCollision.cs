@@ -14,23 +14,38 @@ public sealed class PlayerRagdollCollision : Behaviour
     private static float lastTime;
     private static float lastScreamTime;
 
+    // Parts that land together are one knock, heard as the hardest of them: a hand brushing the wall first
+    // must not hide the body slamming into it in the same step.
+    private static bool knocked;
+    private static float hardest;
+
     protected override void Awake()
     {
         lastTime = 0f;
         lastScreamTime = 0f;
+        knocked = false;
+        hardest = 0f;
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Layer == Layers.Ragdoll) return;
-        float now = Time.GameTime;
-        if (now - lastTime <= 0.1f) return;
+        if (Time.GameTime - lastTime <= 0.1f) return;
+        knocked = true;
+        hardest = MathF.Max(hardest, collision.Impulse.Length() / Time.FixedDeltaTime);
+    }
 
-        float force = collision.Impulse.Length() / Time.FixedDeltaTime;
+    protected override void Update()
+    {
+        if (!knocked) return;
+        float force = hardest;
+        float now = Time.GameTime;
+        knocked = false;
+        hardest = 0f;
+
         var player = Player.Instance;
         player.PlayHitEffect(MathF.Min(force / 5000f, 0.5f));
         lastTime = now;
-
         if (force > HardHitForce && now - lastScreamTime > 0.5f)
         {
             player.PlayGetHitEffect(0.5f);
