@@ -25,9 +25,6 @@ public static class HomeScene
     public const float StandUpSpeed = 2f;
     public const float BlobShadowRadius = 0.42f;
 
-    // The smoothing of dragged pictures.
-    public const float DragTime = 0.08f;
-
     public const float MusicVolume = 0.3f;
 
     public static void Build(Scene scene)
@@ -85,7 +82,7 @@ public static class HomeScene
 
         // Stand-ins for the grabber, the voice and the bedroom until their rooms land.
         managers.AddComponent<PlayerGrabber>().canGrab = true;
-        managers.AddComponent<TalkManager>().canTalk = true;
+        VoiceBuilder.Build(ui.mainCanvas);
         managers.AddComponent<Sleep>();
 
         var music = new GameObject("Music").AddComponent<AudioSource>();

@@ -8,6 +8,7 @@ public sealed class Rig : Behaviour
 {
     private readonly List<MultiAimConstraint> constraints = new();
     private Animator? animator;
+    private bool animatorFound;
     private float weight = 1f;
 
     public float Weight
@@ -18,7 +19,7 @@ public sealed class Rig : Behaviour
 
     protected internal override void OnEnable()
     {
-        animator = GetComponentInParent<Animator>();
+        animatorFound = false;
         AnimationSystem.Add(this);
     }
 
@@ -29,6 +30,12 @@ public sealed class Rig : Behaviour
 
     internal void Evaluate()
     {
+        // Looked up at the first frame, once the whole character is built.
+        if (!animatorFound)
+        {
+            animator = GetComponentInParent<Animator>();
+            animatorFound = true;
+        }
         if (animator != null && !animator.IsActiveAndEnabled) return;
         for (int i = 0; i < constraints.Count; i++) constraints[i].Evaluate(weight);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.UI;
 
 namespace Engine.Tweening;
@@ -26,6 +27,10 @@ public static class Tween
     /// <summary>Tweens the world height alone.</summary>
     public static TweenHandle MoveY(Transform transform, float y, float duration) =>
         new(MoveTween.Start(transform, new Vector3(0f, y, 0f), Vector3.UnitY, duration));
+
+    /// <summary>Tweens a rigid body's height through the body: a kinematic one moves there in the physics steps.</summary>
+    public static TweenHandle MoveY(Rigidbody body, float y, float duration) =>
+        new(RigidbodyYTween.Start(body, y, duration));
 
     /// <summary>Tweens a rect's anchored position.</summary>
     public static TweenHandle AnchoredPosition(RectTransform rect, Vector2 to, float duration) =>

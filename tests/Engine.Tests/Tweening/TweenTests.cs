@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
@@ -174,6 +175,32 @@ public class TweenTests
 
         Assert.Equal(new Vector3(2f), real.LocalScale);
         Assert.Equal(Vector3.One, game.LocalScale);
+    }
+
+    [Fact]
+    public void ARigidBodySinksThroughThePhysicsStepsAfterItsDelay()
+    {
+        Rigidbody body = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            var enemy = new GameObject("Enemy");
+            enemy.Transform.Position = new Vector3(3f, 0.5f, -2f);
+            enemy.AddComponent<CapsuleCollider>();
+            body = enemy.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+        });
+        bool started = false;
+        Tween.MoveY(body, -0.5f, 1f).SetDelay(0.5f).SetEase(Ease.InOutQuad).OnStart(() => started = true);
+        host.Run(0.45f);
+        Assert.False(started);
+        Assert.Equal(0.5f, body.Position.Y, 1e-5f);
+
+        host.Run(0.6f);
+        Assert.True(started);
+        Assert.InRange(body.Position.Y, -0.2f, 0.2f);
+        host.Run(0.6f);
+        Assert.Equal(new Vector3(3f, -0.5f, -2f), body.Position);
+        Assert.Equal(new Vector3(3f, -0.5f, -2f), body.Transform.Position);
     }
 
     [Fact]
