@@ -47,7 +47,7 @@ public static class HomeScene
         new GameObject("CameraController").AddComponent<CameraController>().mainCamera = camera;
 
         var ui = HomeUi.Build();
-        BuildPet(points[0], ui);
+        var player = BuildPet(points[0], ui);
 
         var managers = new GameObject("Managers");
         var stats = managers.AddComponent<StatsManager>();
@@ -81,9 +81,9 @@ public static class HomeScene
         managers.AddComponent<RoomKeys>();
         managers.AddComponent<DevSequenceKeys>();
 
-        // Stand-ins for the grabber and the bedroom until they land.
-        managers.AddComponent<PlayerGrabber>().canGrab = true;
+        GrabberBuilder.Build(managers.AddComponent<PlayerGrabber>(), player);
         VoiceBuilder.Build(ui.mainCanvas);
+        // Stand-in for the bedroom until it lands.
         managers.AddComponent<Sleep>();
 
         var music = new GameObject("Music").AddComponent<AudioSource>();

@@ -33,7 +33,8 @@ public static class PetRagdoll
         Join(b.chest, hips, Vector3.UnitY, 20f, 15f);
         var headCenter = PetSkeleton.HeadCenter(look) - PetSkeleton.HeadPivot(look);
         var head = Part(b.head, Sphere(b.head, headCenter, look.headRadii.Y), 0.25f);
-        Join(b.head, chest, Vector3.UnitY, 35f, 30f);
+        // Wider than the head aim's 50° reach, so a grab from a turned head starts inside the limits.
+        Join(b.head, chest, Vector3.UnitY, 55f, 55f);
 
         foreach (var (upper, lower, side) in new[] { (b.leftUpperArm, b.leftLowerArm, -1), (b.rightUpperArm, b.rightLowerArm, 1) })
         {
