@@ -31,7 +31,9 @@ public static class HomeScene
     {
         var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         language.fileContent = TextAsset.Load("Text/Texts.txt");
-        new GameObject("FPS").AddComponent<FPS>();
+        var tools = new GameObject("Developer Tools");
+        tools.AddComponent<FPS>();
+        tools.AddComponent<CameraCapture>().imageName = "pocket-pet";
 
         RenderSettings.FogStart = 12f;
         RenderSettings.FogEnd = 40f;
