@@ -12,6 +12,7 @@ public static class Scenes
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
+        [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,
     };
 
     /// <summary>A fresh run: the game's class-wide state empties and the run-long services come up.</summary>

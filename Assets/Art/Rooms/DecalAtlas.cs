@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>One texture holding every picture of the rooms side by side: the three game posters and the night sky.</summary>
+public sealed class DecalAtlas
+{
+    public const int CellWidth = 256, CellHeight = 320;
+    public const int FightCell = 0, JetskiCell = 1, RacingCell = 2, NightSkyCell = 3;
+    private const int Cells = 4;
+
+    public DecalAtlas(RoomsLook look)
+    {
+        Texture = new Texture2D(CellWidth * Cells, CellHeight) { Name = "RoomDecals", Filter = FilterMode.Trilinear, Wrap = TextureWrapMode.Clamp };
+        Paint(FightCell, (p, px) => DecalArt.FightPoster(look, p, px));
+        Paint(JetskiCell, (p, px) => DecalArt.JetskiPoster(look, p, px));
+        Paint(RacingCell, (p, px) => DecalArt.RacingPoster(look, p, px));
+        Paint(NightSkyCell, (p, px) => DecalArt.NightSky(look, p, px));
+        Texture.Apply();
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>The uv rectangle of a cell (x, y of its lower-left corner, then width and height), inset by half a texel.</summary>
+    public Vector4 Uv(int cell)
+    {
+        float w = CellWidth * Cells;
+        return new Vector4((cell * CellWidth + 1f) / w, 1f / CellHeight, (CellWidth - 2f) / w, (CellHeight - 2f) / CellHeight);
+    }
+
+    /// <summary>Fills one cell from a picture function of a point in 0..1 across and 0..1.25 up (the cell's aspect), and a pixel's size.</summary>
+    private void Paint(int cell, Func<Vector2, float, Color> picture)
+    {
+        float pixel = 1f / CellWidth;
+        Parallel.For(0, CellHeight, y =>
+        {
+            for (int x = 0; x < CellWidth; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
+                Texture.SetPixel(cell * CellWidth + x, y, picture(p, pixel));
+            }
+        });
+    }
+}

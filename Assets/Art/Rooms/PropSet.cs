@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>
+/// Static props of one material gathered as tinted, placed meshes and merged into as few meshes as the
+/// vertex limit allows, so a room draws in a handful of calls.
+/// </summary>
+public sealed class PropSet
+{
+    private readonly List<MeshPart> parts = new();
+
+    public int VertexCount { get; private set; }
+
+    public void Add(Mesh mesh, Matrix4x4 transform, Color tint)
+    {
+        parts.Add(new MeshPart(mesh, transform, tint));
+        VertexCount += mesh.VertexCount;
+    }
+
+    public void Add(Mesh mesh, Vector3 position, Color tint) => Add(mesh, Matrix4x4.CreateTranslation(position), tint);
+
+    public void Add(Mesh mesh, Vector3 position, Vector3 euler, Color tint) =>
+        Add(mesh, Matrix4x4.CreateFromQuaternion(Rotation.Euler(euler)) * Matrix4x4.CreateTranslation(position), tint);
+
+    /// <summary>Merges the parts into meshes under the limit and draws each from a child of <paramref name="parent"/>.</summary>
+    public MeshRenderer[] Build(Transform parent, string name, Material material)
+    {
+        var renderers = new List<MeshRenderer>();
+        var chunk = new List<MeshPart>();
+        int vertices = 0;
+        foreach (var part in parts)
+        {
+            if (vertices + part.Mesh.VertexCount > Mesh.MaxVertices && chunk.Count > 0)
+            {
+                renderers.Add(Renderer(parent, name, chunk, material, renderers.Count));
+                chunk.Clear();
+                vertices = 0;
+            }
+            chunk.Add(part);
+            vertices += part.Mesh.VertexCount;
+        }
+        if (chunk.Count > 0) renderers.Add(Renderer(parent, name, chunk, material, renderers.Count));
+        return [.. renderers];
+    }
+
+    private static MeshRenderer Renderer(Transform parent, string name, List<MeshPart> chunk, Material material, int index)
+    {
+        var label = index == 0 ? name : $"{name} {index + 1}";
+        var go = new GameObject(label);
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<MeshRenderer>().Set(MeshGenerator.Merge(chunk, label), material);
+    }
+}

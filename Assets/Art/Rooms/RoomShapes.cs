@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>The few unit shapes the rooms are made of, built once per room set and placed by matrices.</summary>
+public sealed class RoomShapes(int blobSegments)
+{
+    private readonly Dictionary<(Vector3, float), Mesh> blobs = new();
+    private readonly Dictionary<Vector4, Mesh> quads = new();
+    private readonly Dictionary<(float, int), Mesh> frusta = new();
+
+    /// <summary>A unit sphere (radius 1), to be scaled.</summary>
+    public Mesh Sphere { get; } = MeshGenerator.Sphere(1f, 16);
+
+    /// <summary>A unit cylinder along y (radius 1, height 1), to be scaled.</summary>
+    public Mesh Cylinder { get; } = MeshGenerator.Cylinder(1f, 1f, 20);
+
+    /// <summary>A soft box of this size with this corner radius.</summary>
+    public Mesh Blob(Vector3 size, float radius)
+    {
+        var key = (size, radius);
+        if (!blobs.TryGetValue(key, out var mesh)) blobs[key] = mesh = MeshGenerator.RoundedBlob(size, radius, blobSegments);
+        return mesh;
+    }
+
+    /// <summary>A unit square in x-y facing -z (toward the camera), showing the uv rectangle (x, y, width, height).</summary>
+    public Mesh Quad(Vector4 uv)
+    {
+        if (quads.TryGetValue(uv, out var mesh)) return mesh;
+        var b = new MeshBuilder();
+        var n = -Vector3.UnitZ;
+        int a = b.AddVertex(new Vector3(-0.5f, -0.5f, 0f), n, new Vector2(uv.X, uv.Y));
+        b.AddVertex(new Vector3(0.5f, -0.5f, 0f), n, new Vector2(uv.X + uv.Z, uv.Y));
+        b.AddVertex(new Vector3(0.5f, 0.5f, 0f), n, new Vector2(uv.X + uv.Z, uv.Y + uv.W));
+        b.AddVertex(new Vector3(-0.5f, 0.5f, 0f), n, new Vector2(uv.X, uv.Y + uv.W));
+        b.AddQuadFacingNormals(a, a + 1, a + 2, a + 3);
+        return quads[uv] = b.ToMesh("Quad");
+    }
+
+    /// <summary>An open cone along y from radius 1 at the foot to <paramref name="topRadius"/> at the top, height 1: a lamp shade.</summary>
+    public Mesh Frustum(float topRadius, int segments = 20)
+    {
+        if (frusta.TryGetValue((topRadius, segments), out var mesh)) return mesh;
+        var b = new MeshBuilder();
+        float slope = 1f - topRadius;
+        b.AddGrid(segments, 1, (u, v) =>
+        {
+            float a = u * MathF.Tau;
+            var radial = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            float r = 1f + (topRadius - 1f) * v;
+            return (radial * r + new Vector3(0f, v - 0.5f, 0f), Vector3.Normalize(radial + new Vector3(0f, slope, 0f)));
+        }, Vector2.One);
+        return frusta[(topRadius, segments)] = b.ToMesh("Frustum");
+    }
+
+    /// <summary>A ball painted in slices of the given colours round its vertical axis.</summary>
+    public static Mesh StripedBall(float radius, Color[] slices)
+    {
+        var ball = MeshGenerator.Sphere(radius, 20);
+        var colors = new Color[ball.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var p = ball.Vertices[i];
+            float turn = (MathF.Atan2(p.Z, p.X) / MathF.Tau + 1f) % 1f;
+            colors[i] = MathF.Abs(p.Y) > radius * 0.93f ? Color.White : slices[(int)(turn * slices.Length) % slices.Length];
+        }
+        ball.Colors = colors;
+        return ball;
+    }
+}
