@@ -43,7 +43,7 @@ public static class BedroomBuilder
         veil.Color = Night;
         veil.RaycastTarget = false;
 
-        var chip = Rect("Hush", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(760f, 80f));
+        var chip = Rect("Hush", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 80f));
         var pill = Panel(chip, "#2a2060", 40f, shadow: false);
         pill.Color = Color.FromHex("#2a2060").WithAlpha(0.75f);
         pill.RaycastTarget = false;

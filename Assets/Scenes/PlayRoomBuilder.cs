@@ -74,12 +74,12 @@ public static class PlayRoomBuilder
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = Panel(rect, "#fff8f1", 60f);
 
-        var frame = Rect("Frame", rect, new Vector2(0.5f, 1f), new Vector2(0f, -30f - PictureSize * 0.5f), new Vector2(PictureSize + 24f));
+        var frame = Rect("Frame", rect, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(PictureSize + 24f));
         Panel(frame, hex, (PictureSize + 24f) * 0.5f, shadow: false).RaycastTarget = false;
         Icon("Picture", frame, picture, new Vector2(0.5f), Vector2.Zero, PictureSize);
 
-        Label(Rect("Name", rect, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(EntrySize.X - 40f, 72f)), key, 54, Color.FromHex(hex));
-        var description = Label(Rect("Description", rect, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(EntrySize.X - 60f, 150f)), key + "_desc", 32, Ink);
+        Label(Rect("Name", rect, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(EntrySize.X - 40f, 72f)), key, 54, Color.FromHex(hex));
+        var description = Label(Rect("Description", rect, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(EntrySize.X - 60f, 140f)), key + "_desc", 32, Ink);
         description.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return button;
     }

@@ -102,17 +102,17 @@ public static class ShowerBuilder
         var jet = new GameObject("Shower Water").AddComponent<ParticleSystem>();
         jet.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         jet.PlayOnAwake = false;
-        jet.RateOverTime = 110f;
-        jet.MaxParticles = 200;
+        jet.RateOverTime = 220f;
+        jet.MaxParticles = 400;
         jet.SimulationSpace = SimulationSpace.World;
         jet.Shape = ParticleShape.Cone;
         jet.ShapeRadius = 0.06f;
         jet.ShapeAngle = 14f;
         jet.StartSpeed = new ValueRange(2.4f, 3.2f);
         jet.StartLifetime = new ValueRange(0.6f, 0.8f);
-        jet.StartSize = new ValueRange(0.04f, 0.08f);
+        jet.StartSize = new ValueRange(0.06f, 0.11f);
         jet.GravityModifier = 0.6f;
-        jet.StartColor = new ColorRange(Color.FromHex("#bfe6ff"), Color.FromHex("#7cc4ff"));
+        jet.StartColor = new ColorRange(Color.FromHex("#d6f0ff"), Color.FromHex("#5fb4ff"));
         jet.ColorOverLifetime = Gradient.FromColors((0f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0f)));
         return jet;
     }

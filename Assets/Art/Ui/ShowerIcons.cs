@@ -38,7 +38,7 @@ public static class ShowerIcons
     });
 
     private static readonly Lazy<Texture2D> bubble = new(() => new IconPainter(64)
-        .Fill(Circle(Vector2.Zero, 0.94f), new Color(0.93f, 0.97f, 1f, 0.45f))
+        .Fill(Circle(Vector2.Zero, 0.94f), new Color(0.95f, 0.97f, 1f, 0.62f))
         .Fill(Ring(Vector2.Zero, 0.78f, 0.94f), new Color(1f, 1f, 1f, 0.9f))
         .Fill(Ellipse(new(-0.34f, 0.36f), new(0.2f, 0.13f)), new Color(1f, 1f, 1f, 0.95f))
         .Fill(Circle(new(0.4f, -0.38f), 0.08f), new Color(1f, 1f, 1f, 0.7f))
