@@ -9,8 +9,6 @@ public sealed class PermissionDialog : Behaviour, IPermissionPrompt
 {
     public GameObject panel = null!;
     public Text question = null!;
-    public Text allowLabel = null!;
-    public Text notNowLabel = null!;
     public Button allowButton = null!;
     public Button notNowButton = null!;
 
@@ -18,8 +16,6 @@ public sealed class PermissionDialog : Behaviour, IPermissionPrompt
 
     protected override void Awake()
     {
-        allowButton.OnClick.AddListener(() => Answer(true));
-        notNowButton.OnClick.AddListener(() => Answer(false));
         panel.SetActive(false);
         if (Permission.Prompt == null) Permission.Prompt = this;
     }
@@ -33,19 +29,15 @@ public sealed class PermissionDialog : Behaviour, IPermissionPrompt
     public void Ask(string permission, Action<bool> answer)
     {
         pending = answer;
-        question.Value = Words("mic_question");
-        allowLabel.Value = Words("mic_allow");
-        notNowLabel.Value = Words("mic_not_now");
         panel.SetActive(true);
     }
 
-    private void Answer(bool allowed)
+    /// <summary>The player's answer: true for Allow.</summary>
+    public void Answer(bool allowed)
     {
         var answer = pending;
         pending = null;
         if (!panel.IsDestroyed) panel.SetActive(false);
         answer?.Invoke(allowed);
     }
-
-    private static string Words(string key) => LanguageManager.Instance?.Text(key) ?? key;
 }

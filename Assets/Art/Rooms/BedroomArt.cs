@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Game;
 
@@ -11,15 +12,17 @@ public static class BedroomArt
     public static (Transform LightSwitch, Transform Lamp) Build(RoomKit kit)
     {
         var l = kit.Look;
-        // Floor boards: long planks in rows, offset row by row.
-        RoomShell.Build(kit, (i, j) => (i * 7 + j * 3) % 4 == 0 ? l.bedroomFloorB : l.bedroomFloorA, l.bedroomGrout, l.bedroomWall, l.bedroomTrim);
+        // Floor boards: long planks running toward the window, a few of them darker.
+        RoomShell.Build(kit, (i, j) => (i * 7 + j * 3) % 5 == 0 ? l.bedroomFloorB : l.bedroomFloorA, l.bedroomGrout, l.bedroomWall, l.bedroomTrim, l.plankSize);
         RoomShell.WallStripes(kit, 0.3f, l.bedroomWallStripe);
 
         Bed(kit, new Vector3(-2.55f, 0f, kit.Back - 1.2f));
         var lamp = Nightstand(kit, new Vector3(-1.05f, 0f, kit.Back - 0.35f));
-        Window(kit, new Vector3(1.15f, 1.95f, kit.Back));
+        var window = new Vector3(1.15f, 1.85f, kit.Back);
+        Window(kit, window, l.windowSize);
+        Moonbeam(kit, window, l.windowSize);
         Dresser(kit, new Vector3(3.35f, 0f, kit.Back - 0.4f));
-        Garland(kit, -3.9f, 3.9f, 3.2f, kit.Back - 0.06f);
+        Garland(kit, -3.9f, 3.9f, 3.0f, kit.Back - 0.06f);
         kit.Ball(new Vector3(0.2f, 0.012f, 0.25f), new Vector3(1.5f, 0.012f, 0.95f), l.rug);
         kit.Ball(new Vector3(0.2f, 0.018f, 0.25f), new Vector3(1.1f, 0.012f, 0.65f), l.rugRing);
         kit.Ball(new Vector3(0.2f, 0.024f, 0.25f), new Vector3(0.8f, 0.012f, 0.45f), l.rug);
@@ -66,10 +69,9 @@ public static class BedroomArt
         return kit.Anchor("Lamp", bulb);
     }
 
-    private static void Window(RoomKit kit, Vector3 centre)
+    private static void Window(RoomKit kit, Vector3 centre, Vector2 size)
     {
         var l = kit.Look;
-        var size = new Vector2(1.6f, 1.4f);
         kit.Picture(DecalAtlas.NightSkyCell, new Vector3(centre.X, centre.Y, centre.Z - 0.01f), size, glowing: true);
         float frame = 0.1f, z = centre.Z - 0.05f;
         kit.Box(new Vector3(centre.X, centre.Y + size.Y * 0.5f, z), new Vector3(size.X + frame * 2f, frame, 0.1f), 0.04f, l.windowFrame);
@@ -87,6 +89,25 @@ public static class BedroomArt
             kit.Ball(new Vector3(x, centre.Y + 0.02f, z - 0.1f), new Vector3(0.14f, 0.06f, 0.05f), l.rug);
         }
         kit.Cylinder(new Vector3(centre.X, centre.Y + size.Y * 0.5f + 0.16f, z - 0.08f), 0.03f, size.X + 1f, l.bedroomTrim, new Vector3(0f, 0f, 90f));
+    }
+
+    /// <summary>A pale shaft of moonlight from the window down to the floor in front of it, fading as it falls.</summary>
+    private static void Moonbeam(RoomKit kit, Vector3 window, Vector2 size)
+    {
+        var glow = kit.Look.moon * kit.Look.moonbeam;
+        var b = new MeshBuilder();
+        var n = -Vector3.UnitZ;
+        float half = size.X * 0.5f, top = window.Y + size.Y * 0.5f, z = window.Z - 0.05f;
+        var fall = new Vector3(-0.9f, 0.01f - top, 0.2f - z);
+        var upperLeft = new Vector3(window.X - half, top, z);
+        var upperRight = new Vector3(window.X + half, top, z);
+        int a = b.AddVertex(upperLeft + fall, n, Vector2.Zero, Color.Clear);
+        b.AddVertex(upperRight + fall, n, Vector2.Zero, Color.Clear);
+        b.AddVertex(upperRight, n, Vector2.Zero, glow);
+        b.AddVertex(upperLeft, n, Vector2.Zero, glow);
+        b.AddTriangle(a, a + 1, a + 2);
+        b.AddTriangle(a, a + 2, a + 3);
+        kit.NightOnly.Add(b.ToMesh("Moonbeam"), Matrix4x4.Identity, Color.White);
     }
 
     private static void Dresser(RoomKit kit, Vector3 foot)

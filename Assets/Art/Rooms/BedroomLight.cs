@@ -16,7 +16,7 @@ public sealed class BedroomLight : Component
     public Material roomMaterial = null!;
     public Material lampMaterial = null!;
     /// <summary>Shown only in the dark (the moonbeam).</summary>
-    public GameObject nightOnly = null!;
+    public GameObject[] nightOnly = [];
     public RoomsLook look = RoomsLook.Default;
 
     public bool IsOn { get; private set; } = true;
@@ -30,6 +30,6 @@ public sealed class BedroomLight : Component
         roomMaterial.Color = on ? Color.White : look.nightTint;
         lampMaterial.Color = on ? Color.White : look.nightTint * 0.8f;
         lampMaterial.SetColor(EmissionId, on ? look.lampGlow : Color.Clear);
-        nightOnly.SetActive(!on);
+        foreach (var go in nightOnly) go.SetActive(!on);
     }
 }

@@ -55,17 +55,27 @@ public static class DecalArt
         // The sea below a gentle swell.
         float sea = p.Y - (0.34f + 0.025f * MathF.Sin(p.X * 18f));
         color = Layer(color, look.wave, sea, px, look.outline);
-        // The curl: a round crest with a hollow, trimmed with foam.
-        var crest = new Vector2(0.4f, 0.6f);
-        float outer = Sdf.Circle(p, crest, 0.28f);
-        float hollow = Sdf.Circle(p, crest + new Vector2(0.07f, -0.03f), 0.16f);
-        float curl = MathF.Max(outer, -hollow);
-        if (p.Y < crest.Y - 0.03f && p.X > crest.X) curl = MathF.Max(curl, p.X - (crest.X + 0.23f));
+        // The curl: a round crest rising from the left, its hollow open toward the lower right.
+        var crest = new Vector2(0.42f, 0.66f);
+        float outer = Sdf.Circle(p, crest, 0.26f);
+        var hollowCentre = crest + new Vector2(0.07f, -0.05f);
+        float hollow = Sdf.Circle(p, hollowCentre, 0.14f);
+        float rise = p.Y - (0.34f + 0.32f * MathF.Pow(Math.Clamp(p.X / crest.X, 0f, 1f), 2f));
+        float body = MathF.Max(rise, p.X - crest.X);
+        float open = MathF.Max(p.Y - hollowCentre.Y, hollowCentre.X - p.X);
+        float curl = MathF.Max(MathF.Max(MathF.Min(outer, body), -hollow), -open);
         color = Layer(color, Color.Lerp(look.wave, Color.White, 0.15f), curl, px, look.outline);
-        color = Color.Lerp(color, look.waveFoam, Sdf.Cover(MathF.Abs(hollow) - 0.02f, px) * (p.Y > crest.Y - 0.12f ? 1f : 0f));
-        // Foam dots on the crest.
-        for (int i = 0; i < 5; i++)
-            color = Layer(color, look.waveFoam, Sdf.Circle(p, crest + Rotate(new Vector2(0f, 0.28f), -1.1f + i * 0.45f), 0.035f), px, look.waveFoam);
+        // Foam along the crest's top and a spray of drops off its lip.
+        float foam = MathF.Max(MathF.Abs(outer) - 0.025f, crest.Y - 0.02f - p.Y);
+        color = Color.Lerp(color, look.waveFoam, Sdf.Cover(MathF.Max(foam, -open), px));
+        for (int i = 0; i < 4; i++)
+            color = Layer(color, look.waveFoam, Sdf.Circle(p, hollowCentre + new Vector2(0.17f + i * 0.05f, -0.02f - i * 0.045f), 0.022f - i * 0.003f), px, look.waveFoam);
+        // A little jetski skimming along in front.
+        var ski = new Vector2(0.74f, 0.37f);
+        color = Layer(color, look.car, Sdf.RoundRect(p, ski, new Vector2(0.12f, 0.03f), 0.03f), px, look.outline);
+        color = Layer(color, Color.White, Sdf.RoundRect(p, ski + new Vector2(-0.02f, 0.05f), new Vector2(0.05f, 0.025f), 0.02f), px, look.outline);
+        for (int i = 0; i < 3; i++)
+            color = Layer(color, look.waveFoam, Sdf.Circle(p, ski + new Vector2(-0.15f - i * 0.05f, -0.01f + i * 0.015f), 0.022f), px, look.waveFoam);
         // Stripes of light on the sea.
         for (int i = 0; i < 3; i++)
             color = Color.Lerp(color, look.waveFoam, 0.8f * Sdf.Cover(Sdf.RoundRect(p, new Vector2(0.25f + i * 0.25f, 0.2f - i * 0.04f), new Vector2(0.07f, 0.008f), 0.008f), px));

@@ -30,7 +30,7 @@ public sealed class DecalAtlas
         return new Vector4((cell * CellWidth + 1f) / w, 1f / CellHeight, (CellWidth - 2f) / w, (CellHeight - 2f) / CellHeight);
     }
 
-    /// <summary>Fills one cell from a picture function of a point in 0..1 across and 0..1.25 up (the cell's aspect), and a pixel's size.</summary>
+    /// <summary>Fills one cell from a picture function of a point in 0..1 across and 0..1.25 up (the cell's shape), and a pixel's size.</summary>
     private void Paint(int cell, Func<Vector2, float, Color> picture)
     {
         float pixel = 1f / CellWidth;

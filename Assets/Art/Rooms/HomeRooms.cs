@@ -19,6 +19,8 @@ public sealed class HomeRooms
     public required Color cameraBackground;
     public required Light sun;
     public required BedroomLight bedroomLight;
+    /// <summary>Hidden; showing it darkens the bedroom as <see cref="BedroomLight.SetLight"/>(false) does, hiding it lights it again.</summary>
+    public required GameObject darkness;
     /// <summary>Feet of the fridge and the toy box and the light switch's plate, each with +z facing the room.</summary>
     public required Transform fridge, toyBox, lightSwitch;
     /// <summary>The shower head's nozzle, +z pointing along the jet (down).</summary>

@@ -17,9 +17,9 @@ public static class KitchenArt
 
         var fridge = Fridge(kit, new Vector3(-3.1f, 0f, kit.Back - 0.5f));
         Counter(kit, -2.25f, 1.9f);
-        Shelf(kit, new Vector3(-0.2f, 2.35f, kit.Back - 0.16f));
-        Clock(kit, new Vector3(2.9f, 2.45f, kit.Back - 0.03f));
-        Table(kit, new Vector3(2.55f, 0f, 0.35f));
+        Shelf(kit, new Vector3(-0.2f, 2.2f, kit.Back - 0.16f));
+        Clock(kit, new Vector3(2.7f, 2.3f, kit.Back - 0.03f));
+        Table(kit, new Vector3(2.2f, 0f, 0.5f));
         kit.Box(new Vector3(-0.2f, 0.015f, 1.15f), new Vector3(2.2f, 0.03f, 0.7f), 0.015f, Color.Lerp(l.kitchenAccent, Color.White, 0.45f));
         return fridge;
     }
@@ -85,9 +85,9 @@ public static class KitchenArt
             kit.Cylinder(new Vector3(x, centre.Y + 0.035f + h * 0.5f, centre.Z), 0.12f, h, Color.Lerp(jars[i], Color.White, 0.35f));
             kit.Cylinder(new Vector3(x, centre.Y + 0.06f + h, centre.Z), 0.13f, 0.06f, jars[i]);
         }
-        // Two plates leaning on the wall.
-        for (int i = 0; i < 2; i++)
-            kit.Cylinder(new Vector3(centre.X + 0.85f + i * 0.1f, centre.Y + 0.22f, centre.Z + 0.06f), 0.19f, 0.03f, i == 0 ? Color.White : l.kitchenFloorB, new Vector3(-80f, 0f, 0f));
+        // A plate leaning on the wall.
+        kit.Cylinder(new Vector3(centre.X + 0.9f, centre.Y + 0.23f, centre.Z + 0.06f), 0.19f, 0.03f, l.kitchenFloorB, new Vector3(-80f, 0f, 0f));
+        kit.Cylinder(new Vector3(centre.X + 0.9f, centre.Y + 0.23f, centre.Z + 0.04f), 0.13f, 0.03f, Color.White, new Vector3(-80f, 0f, 0f));
     }
 
     private static void Clock(RoomKit kit, Vector3 centre)

@@ -13,7 +13,7 @@ public static class PlayRoomArt
         var l = kit.Look;
         RoomShell.Build(kit, (i, j) => l.playMat[(i + 2 * j) % l.playMat.Length], l.playGrout, l.playWall, l.playTrim);
         RoomShell.WallStripes(kit, 0.42f, l.playWallStripe);
-        kit.Box(new Vector3(0f, 1.1f, kit.Back - 0.02f), new Vector3(l.roomWidth, 0.08f, 0.05f), 0.03f, l.playTrim);
+        kit.Box(new Vector3(0f, 0.98f, kit.Back - 0.02f), new Vector3(l.roomWidth, 0.08f, 0.05f), 0.03f, l.playTrim);
 
         int[] cells = [DecalAtlas.FightCell, DecalAtlas.JetskiCell, DecalAtlas.RacingCell];
         Color[] frames = [l.fightPosterBack, l.wave, l.car];
@@ -21,7 +21,7 @@ public static class PlayRoomArt
         var posters = new Transform[3];
         for (int i = 0; i < 3; i++)
         {
-            var centre = new Vector3(-2.35f + i * 2.35f, 2.1f, kit.Back);
+            var centre = new Vector3(-2.35f + i * 2.35f, 1.82f, kit.Back);
             var size = new Vector2(1.1f, 1.375f);
             kit.Box(centre - new Vector3(0f, 0f, 0.03f), new Vector3(size.X + 0.14f, size.Y + 0.14f, 0.05f), 0.04f, frames[i], new Vector3(0f, 0f, (i - 1) * -2f));
             kit.Picture(cells[i], centre - new Vector3(0f, 0f, 0.06f), size);
@@ -71,6 +71,10 @@ public static class PlayRoomArt
         kit.Collider("Blocks Collider", foot + new Vector3(0f, s * 1.5f, 0f), new Vector3(s * 3.2f, s * 3f, s * 1.1f));
     }
 
-    private static void Ball(RoomKit kit, Vector3 foot, float radius, Color[] slices) =>
-        kit.Props.Add(RoomShapes.StripedBall(radius, slices), Matrix4x4.CreateFromQuaternion(Rotation.Euler(70f, foot.X * 40f, 20f)) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, radius, 0f)), Color.White);
+    private static void Ball(RoomKit kit, Vector3 foot, float radius, Color[] slices)
+    {
+        var centre = foot + new Vector3(0f, radius, 0f);
+        kit.Props.Add(RoomShapes.StripedBall(radius, slices), Matrix4x4.CreateFromQuaternion(Rotation.Euler(25f, foot.X * 40f, 20f)) * Matrix4x4.CreateTranslation(centre), Color.White);
+        kit.BallCollider("Ball Collider", centre, radius);
+    }
 }

@@ -12,14 +12,15 @@ namespace Game;
 public sealed class PropSet
 {
     private readonly List<MeshPart> parts = new();
+    private readonly List<MeshPart> backdrop = new();
 
-    public int VertexCount { get; private set; }
+    public void Add(Mesh mesh, Matrix4x4 transform, Color tint) => parts.Add(new MeshPart(mesh, transform, tint));
 
-    public void Add(Mesh mesh, Matrix4x4 transform, Color tint)
-    {
-        parts.Add(new MeshPart(mesh, transform, tint));
-        VertexCount += mesh.VertexCount;
-    }
+    /// <summary>
+    /// A part that most others stand in front of (floor slab, walls): merged last, so the software renderer's
+    /// depth test skips its hidden pixels instead of shading them twice.
+    /// </summary>
+    public void AddBackdrop(Mesh mesh, Matrix4x4 transform, Color tint) => backdrop.Add(new MeshPart(mesh, transform, tint));
 
     public void Add(Mesh mesh, Vector3 position, Color tint) => Add(mesh, Matrix4x4.CreateTranslation(position), tint);
 
@@ -32,7 +33,7 @@ public sealed class PropSet
         var renderers = new List<MeshRenderer>();
         var chunk = new List<MeshPart>();
         int vertices = 0;
-        foreach (var part in parts)
+        foreach (var part in parts.Concat(backdrop))
         {
             if (vertices + part.Mesh.VertexCount > Mesh.MaxVertices && chunk.Count > 0)
             {

@@ -38,14 +38,21 @@ public sealed class RoomKit
     /// <summary>Vertex-coloured props that glow while a light is on (a lamp shade).</summary>
     public PropSet Lamps { get; } = new();
 
+    /// <summary>Soft light added over the room, shown only in the dark (a moonbeam).</summary>
+    public PropSet NightOnly { get; } = new();
+
     /// <summary>The z of the back wall's face.</summary>
     public float Back => Look.roomDepthBehind;
 
     /// <summary>Half the room's inner width.</summary>
     public float Side => Look.roomWidth * 0.5f;
 
-    public void Box(Vector3 centre, Vector3 size, float radius, Color color, Vector3 euler = default, PropSet? into = null) =>
-        (into ?? Props).Add(Shapes.Blob(size, radius), centre, euler, color);
+    public void Box(Vector3 centre, Vector3 size, float radius, Color color, Vector3 euler = default) =>
+        Props.Add(Shapes.Blob(size, radius), centre, euler, color);
+
+    /// <summary>A soft box that the room's other props stand in front of: a wall or the floor's slab.</summary>
+    public void Backdrop(Vector3 centre, Vector3 size, float radius, Color color) =>
+        Props.AddBackdrop(Shapes.Blob(size, radius), Matrix4x4.CreateTranslation(centre), color);
 
     public void Ball(Vector3 centre, Vector3 radii, Color color, Vector3 euler = default, PropSet? into = null) =>
         (into ?? Props).Add(Shapes.Sphere, Matrix4x4.CreateScale(radii) * Place(centre, euler), color);
@@ -64,14 +71,20 @@ public sealed class RoomKit
         (glowing ? Glowing : Pictures).Add(Shapes.Quad(Atlas.Uv(cell)), Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(centre), Color.White);
 
     /// <summary>A static box collider on the default layer, so the ragdoll knocks against it.</summary>
-    public BoxCollider Collider(string name, Vector3 centre, Vector3 size)
+    public void Collider(string name, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(Root.Transform, false);
         go.Transform.LocalPosition = centre;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = size;
-        return box;
+        go.AddComponent<BoxCollider>().Size = size;
+    }
+
+    public void BallCollider(string name, Vector3 centre, float radius)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(Root.Transform, false);
+        go.Transform.LocalPosition = centre;
+        go.AddComponent<SphereCollider>().Radius = radius;
     }
 
     /// <summary>An empty marker in the room that room logic can find things by.</summary>
@@ -84,6 +97,6 @@ public sealed class RoomKit
         return t;
     }
 
-    public static Matrix4x4 Place(Vector3 centre, Vector3 euler) =>
+    private static Matrix4x4 Place(Vector3 centre, Vector3 euler) =>
         Matrix4x4.CreateFromQuaternion(Rotation.Euler(euler)) * Matrix4x4.CreateTranslation(centre);
 }

@@ -55,17 +55,28 @@ public sealed class RoomShapes(int blobSegments)
         return frusta[(topRadius, segments)] = b.ToMesh("Frustum");
     }
 
-    /// <summary>A ball painted in slices of the given colours round its vertical axis.</summary>
+    /// <summary>A ball painted in crisp slices of the given colours round its vertical axis, white at the poles.</summary>
     public static Mesh StripedBall(float radius, Color[] slices)
     {
-        var ball = MeshGenerator.Sphere(radius, 20);
-        var colors = new Color[ball.VertexCount];
-        for (int i = 0; i < colors.Length; i++)
+        const int columnsPerSlice = 4, rings = 10;
+        var b = new MeshBuilder();
+        var ranges = new List<(int Start, int End, Color Color)>();
+        for (int k = 0; k < slices.Length; k++)
         {
-            var p = ball.Vertices[i];
-            float turn = (MathF.Atan2(p.Z, p.X) / MathF.Tau + 1f) % 1f;
-            colors[i] = MathF.Abs(p.Y) > radius * 0.93f ? Color.White : slices[(int)(turn * slices.Length) % slices.Length];
+            int start = b.VertexCount;
+            b.AddGrid(columnsPerSlice, rings, (u, v) =>
+            {
+                float lon = (k + u) / slices.Length * MathF.Tau, lat = (v - 0.5f) * MathF.PI;
+                var n = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
+                return (n * radius, n);
+            }, Vector2.One);
+            ranges.Add((start, b.VertexCount, slices[k]));
         }
+        var ball = b.ToMesh("StripedBall");
+        var colors = new Color[ball.VertexCount];
+        foreach (var (start, end, color) in ranges)
+            for (int i = start; i < end; i++)
+                colors[i] = MathF.Abs(ball.Vertices[i].Y) > radius * 0.9f ? Color.White : color;
         ball.Colors = colors;
         return ball;
     }

@@ -7,27 +7,31 @@ namespace Game;
 public static class RoomShell
 {
     /// <param name="tile">The colour of the floor tile in column i (from the left) and row j (from the front).</param>
-    public static void Build(RoomKit kit, Func<int, int, Color> tile, Color grout, Color wall, Color trim)
+    /// <param name="tileSize">Width and depth of a tile; square tiles of the look's size when left out.</param>
+    public static void Build(RoomKit kit, Func<int, int, Color> tile, Color grout, Color wall, Color trim, Vector2? tileSize = null)
     {
         var look = kit.Look;
         float front = -look.roomDepthFront, back = kit.Back, side = kit.Side, t = look.wallThickness;
         float depth = back - front, width = look.roomWidth;
 
         // The floor: a slab in the grout's colour under a grid of slightly smaller tiles.
-        kit.Box(new Vector3(0f, -look.floorThickness * 0.5f, (front + back) * 0.5f), new Vector3(width + 2f * t, look.floorThickness, depth), 0.06f, grout);
-        int columns = (int)MathF.Ceiling(width / look.tileSize), rows = (int)MathF.Ceiling(depth / look.tileSize);
+        kit.Backdrop(new Vector3(0f, -look.floorThickness * 0.5f, (front + back + t) * 0.5f), new Vector3(width + 2f * t, look.floorThickness, depth + t), 0.06f, grout);
+        var size = tileSize ?? new Vector2(look.tileSize);
+        int columns = (int)MathF.Ceiling(width / size.X), rows = (int)MathF.Ceiling(depth / size.Y);
         float tileWidth = width / columns, tileDepth = depth / rows;
-        var tileSize = new Vector2(tileWidth - look.groutWidth, tileDepth - look.groutWidth);
+        var inset = new Vector2(tileWidth - look.groutWidth, tileDepth - look.groutWidth);
         for (int i = 0; i < columns; i++)
             for (int j = 0; j < rows; j++)
-                kit.Panel(new Vector3(-side + (i + 0.5f) * tileWidth, 0.002f, front + (j + 0.5f) * tileDepth), tileSize, tile(i, j), new Vector3(90f, 0f, 0f));
+                kit.Panel(new Vector3(-side + (i + 0.5f) * tileWidth, 0.002f, front + (j + 0.5f) * tileDepth), inset, tile(i, j), new Vector3(90f, 0f, 0f));
 
         // The walls, thick and soft-edged.
         float h = look.wallHeight, reach = look.sideWallReach;
-        kit.Box(new Vector3(0f, h * 0.5f, back + t * 0.5f), new Vector3(width + 2f * t, h, t), 0.05f, wall);
+        // Walls reach down into the floor slab, so no seam shows where they meet it.
+        float sunk = look.floorThickness;
+        kit.Backdrop(new Vector3(0f, (h - sunk) * 0.5f, back + t * 0.5f), new Vector3(width + 2f * t, h + sunk, t), 0.05f, wall);
         foreach (float s in stackalloc float[] { -1f, 1f })
         {
-            kit.Box(new Vector3(s * (side + t * 0.5f), h * 0.5f, back - reach * 0.5f + t * 0.5f), new Vector3(t, h, reach + t), t * 0.45f, wall);
+            kit.Backdrop(new Vector3(s * (side + t * 0.5f), (h - sunk) * 0.5f, back - reach * 0.5f + t * 0.5f), new Vector3(t, h + sunk, reach + t), t * 0.45f, wall);
             kit.Box(new Vector3(s * (side - 0.03f), look.baseboardHeight * 0.5f, back - reach * 0.5f), new Vector3(0.06f, look.baseboardHeight, reach), 0.02f, trim);
         }
         kit.Box(new Vector3(0f, look.baseboardHeight * 0.5f, back - 0.03f), new Vector3(width, look.baseboardHeight, 0.06f), 0.02f, trim);

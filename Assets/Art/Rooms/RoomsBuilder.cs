@@ -31,6 +31,7 @@ public static class RoomsBuilder
         var (toyBox, posters) = PlayRoomArt.Build(kits[PlayRoomIndex]);
 
         var points = new Transform[Count];
+        var night = new MeshRenderer[Count][];
         for (int i = 0; i < Count; i++)
         {
             var kit = kits[i];
@@ -38,6 +39,7 @@ public static class RoomsBuilder
             kit.Pictures.Build(kit.Root.Transform, kit.Root.Name + " Pictures", materials.Pictures);
             kit.Glowing.Build(kit.Root.Transform, kit.Root.Name + " Glowing", materials.Glowing);
             kit.Lamps.Build(kit.Root.Transform, kit.Root.Name + " Lamp", materials.Lamp);
+            night[i] = kit.NightOnly.Build(kit.Root.Transform, kit.Root.Name + " Night", materials.NightLight);
             points[i] = kit.Anchor("Pet Point", Vector3.Zero, new Vector3(0f, 180f, 0f));
         }
 
@@ -48,8 +50,12 @@ public static class RoomsBuilder
         light.roomMaterial = materials.Bedroom;
         light.lampMaterial = materials.Lamp;
         light.look = look;
-        light.nightOnly = Moonbeam(kits[BedroomIndex], materials.NightLight);
+        light.nightOnly = [.. night[BedroomIndex].Select(r => r.GameObject)];
         light.SetLight(true);
+        var darkness = new GameObject("Darkness");
+        darkness.Transform.SetParent(bedroom.Transform, false);
+        darkness.SetActive(false);
+        darkness.AddComponent<BedroomDarkness>().bedroomLight = light;
 
         var lookDirection = look.cameraLookAt - look.cameraOffset;
         return new HomeRooms
@@ -57,7 +63,7 @@ public static class RoomsBuilder
             root = root, rooms = [.. kits.Select(k => k.Root)], points = points,
             cameraPosition = points[0].Position + look.cameraOffset, cameraRotation = Rotation.LookRotation(lookDirection),
             cameraFieldOfView = look.cameraFieldOfView, cameraBackground = look.background,
-            sun = sun, bedroomLight = light,
+            sun = sun, bedroomLight = light, darkness = darkness,
             fridge = fridge, toyBox = toyBox, lightSwitch = lightSwitch, showerHead = showerHead, soapShelf = soapShelf, tub = tub,
             lamp = lamp, posters = posters,
         };
@@ -71,25 +77,5 @@ public static class RoomsBuilder
         sun.Intensity = look.sunIntensity;
         RenderSettings.AmbientColor = look.ambient;
         return sun;
-    }
-
-    /// <summary>A pale shaft of moonlight from the window to the floor, hidden while the light is on.</summary>
-    private static GameObject Moonbeam(RoomKit kit, Material material)
-    {
-        var l = kit.Look;
-        var b = new MeshBuilder();
-        var glow = l.moon * 0.22f;
-        var n = -Vector3.UnitZ;
-        float windowX = 1.15f, half = 0.8f, top = 2.65f;
-        int a = b.AddVertex(new Vector3(windowX - half - 0.9f, 0.01f, 0.2f), n, Vector2.Zero, Color.Clear);
-        b.AddVertex(new Vector3(windowX + half - 0.9f, 0.01f, 0.2f), n, Vector2.Zero, Color.Clear);
-        b.AddVertex(new Vector3(windowX + half, top, kit.Back - 0.05f), n, Vector2.Zero, glow);
-        b.AddVertex(new Vector3(windowX - half, top, kit.Back - 0.05f), n, Vector2.Zero, glow);
-        b.AddTriangle(a, a + 1, a + 2);
-        b.AddTriangle(a, a + 2, a + 3);
-        var go = new GameObject("Moonbeam");
-        go.Transform.SetParent(kit.Root.Transform, false);
-        go.AddComponent<MeshRenderer>().Set(b.ToMesh("Moonbeam"), material);
-        return go;
     }
 }

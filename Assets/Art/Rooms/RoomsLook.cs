@@ -21,34 +21,37 @@ public sealed class RoomsLook
     public float sideWallReach = 3.4f;
     public float floorThickness = 0.3f;
     public float tileSize = 0.7f;
+    public Vector2 plankSize = new(0.42f, 1.8f);
     public float groutWidth = 0.04f;
     public float baseboardHeight = 0.16f;
     public float colliderThickness = 1f;
     public int blobSegments = 6;
 
     // Camera: an offset from the pet point, the point it looks at, and its field of view.
-    public Vector3 cameraOffset = new(0f, 1.5f, -4.6f);
-    public Vector3 cameraLookAt = new(0f, 0.9f, 0.6f);
+    public Vector3 cameraOffset = new(0f, 1.4f, -4.1f);
+    public Vector3 cameraLookAt = new(0f, 0.85f, 0.6f);
     public float cameraFieldOfView = 40f;
     public Color background = Color.FromHex("#fbe7d9");
 
     // Light: a warm sun from the upper left front, a soft lilac ambient; the dimmed night values for the bedroom switch.
-    public Vector3 sunEuler = new(42f, 28f, 0f);
+    public Vector3 sunEuler = new(42f, 14f, 0f);
     public Color sunColor = new(1f, 0.95f, 0.86f);
-    public float sunIntensity = 0.82f;
-    public Color ambient = new(0.5f, 0.5f, 0.6f);
+    public float sunIntensity = 0.64f;
+    public Color ambient = new(0.47f, 0.46f, 0.55f);
     public float nightSunIntensity = 0.16f;
     public Color nightSunColor = new(0.55f, 0.62f, 1f);
     public Color nightAmbient = new(0.13f, 0.14f, 0.3f);
     /// <summary>The bedroom's props are tinted by this in the dark; the night sky in its window is not.</summary>
     public Color nightTint = new(0.62f, 0.66f, 1f);
+    /// <summary>Brightness of the shaft of moonlight from the bedroom window in the dark.</summary>
+    public float moonbeam = 0.35f;
     public Color rimColor = new(1f, 0.97f, 0.92f, 0.3f);
 
     // Kitchen: mint walls, cream and peach tiles, a sky-blue fridge, honey wood.
     public Color kitchenWall = Color.FromHex("#bfe9d4");
     public Color kitchenWallTile = Color.FromHex("#fffaf0");
-    public Color kitchenFloorA = Color.FromHex("#fff3df");
-    public Color kitchenFloorB = Color.FromHex("#ffc9a8");
+    public Color kitchenFloorA = Color.FromHex("#f7e6cc");
+    public Color kitchenFloorB = Color.FromHex("#f7ae8a");
     public Color kitchenGrout = Color.FromHex("#e8d6c4");
     public Color kitchenTrim = Color.FromHex("#ffffff");
     public Color fridgeBody = Color.FromHex("#a9dcff");
@@ -65,9 +68,9 @@ public sealed class RoomsLook
     // Shower: aqua tiles, a white tub with golden feet, a coral curtain.
     public Color showerWall = Color.FromHex("#a8e4ea");
     public Color showerWallTile = Color.FromHex("#e6fbfc");
-    public Color showerFloorA = Color.FromHex("#ffffff");
-    public Color showerFloorB = Color.FromHex("#c9eef2");
-    public Color showerGrout = Color.FromHex("#9fd0d8");
+    public Color showerFloorA = Color.FromHex("#dcedf0");
+    public Color showerFloorB = Color.FromHex("#a9dde6");
+    public Color showerGrout = Color.FromHex("#7fbac6");
     public Color showerTrim = Color.FromHex("#ffffff");
     public Color tub = Color.FromHex("#fdfdff");
     public Color tubWater = Color.FromHex("#7fd3f5");
@@ -84,8 +87,8 @@ public sealed class RoomsLook
     // Bedroom: lilac walls, warm wood floor, a sky-blue bed, a pink rug.
     public Color bedroomWall = Color.FromHex("#d9c9f5");
     public Color bedroomWallStripe = Color.FromHex("#e7dcfa");
-    public Color bedroomFloorA = Color.FromHex("#e8b98c");
-    public Color bedroomFloorB = Color.FromHex("#dcaa7c");
+    public Color bedroomFloorA = Color.FromHex("#dba678");
+    public Color bedroomFloorB = Color.FromHex("#cc9466");
     public Color bedroomGrout = Color.FromHex("#c8946a");
     public Color bedroomTrim = Color.FromHex("#fff6ff");
     public Color bedFrame = Color.FromHex("#f2d3a5");
@@ -97,6 +100,7 @@ public sealed class RoomsLook
     public Color lampBase = Color.FromHex("#ff9fb7");
     public Color lampShade = Color.FromHex("#fff0c2");
     public Color lampGlow = new(1f, 0.82f, 0.45f, 0.85f);
+    public Vector2 windowSize = new(1.6f, 1.4f);
     public Color windowFrame = Color.FromHex("#ffffff");
     public Color windowCurtain = Color.FromHex("#9e86e6");
     public Color switchPlate = Color.FromHex("#ffffff");
@@ -109,8 +113,8 @@ public sealed class RoomsLook
     // Play room: butter walls with sky stripes, a bright puzzle mat, a red toy box, posters of the three games.
     public Color playWall = Color.FromHex("#ffe7a3");
     public Color playWallStripe = Color.FromHex("#fff3cf");
-    public Color[] playMat = [Color.FromHex("#8fd3ff"), Color.FromHex("#ffb0c8"), Color.FromHex("#b5ec8c"), Color.FromHex("#ffd66e")];
-    public Color playGrout = Color.FromHex("#f2f2f2");
+    public Color[] playMat = [Color.FromHex("#6fc0f0"), Color.FromHex("#f595b3"), Color.FromHex("#98d872"), Color.FromHex("#f5c04e")];
+    public Color playGrout = Color.FromHex("#e6e0d6");
     public Color playTrim = Color.FromHex("#ffffff");
     public Color toyBox = Color.FromHex("#ff7a6b");
     public Color toyBoxTrim = Color.FromHex("#ffd84d");

@@ -7,12 +7,6 @@ public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
-    public static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
-    {
-        var q = (p - centre) / radii;
-        return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y);
-    }
-
     public static float RoundRect(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);

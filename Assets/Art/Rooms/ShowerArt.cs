@@ -21,6 +21,9 @@ public static class ShowerArt
         var shelf = SoapShelf(kit, new Vector3(-1.9f, 1.25f, kit.Back - 0.15f));
         Towel(kit, new Vector3(-3.3f, 1.75f, kit.Back - 0.12f));
         Mirror(kit, new Vector3(-1.9f, 1.95f, kit.Back - 0.03f));
+        Sink(kit, new Vector3(-1.9f, 0f, kit.Back - 0.32f));
+        Basket(kit, new Vector3(-3.05f, 0f, 1.3f));
+        Bubbles(kit, 2.6f, kit.Back - 0.02f);
         kit.Box(new Vector3(0.1f, 0.02f, 0.05f), new Vector3(1.5f, 0.04f, 0.9f), 0.02f, l.bathMat);
         return (head, shelf, tub);
     }
@@ -38,22 +41,23 @@ public static class ShowerArt
         foreach (float s in stackalloc float[] { -1f, 1f })
             kit.Box(foot + new Vector3(s * (size.X * 0.5f - rim * 0.5f), top, 0f), new Vector3(rim, rim, size.Z), rim * 0.5f, l.tub);
         kit.Box(foot + new Vector3(0f, lift + 0.42f, 0f), new Vector3(size.X - 0.25f, 0.5f, size.Z - 0.25f), 0.2f, l.tub);
-        float water = lift + size.Y - rim * 0.75f;
+        float water = lift + size.Y - rim * 0.4f;
         kit.Box(foot + new Vector3(0f, water, 0f), new Vector3(size.X - rim * 1.6f, 0.04f, size.Z - rim * 1.6f), 0.02f, l.tubWater);
         foreach (var f in new[] { new Vector2(-1.15f, -0.45f), new Vector2(1.15f, -0.45f), new Vector2(-1.15f, 0.45f), new Vector2(1.15f, 0.45f) })
             kit.Ball(foot + new Vector3(f.X, 0.08f, f.Y), new Vector3(0.11f, 0.09f, 0.11f), l.tubFeet);
-        // Foam heaped at one end, and a duck afloat.
+        // Foam heaped over the rim at the shower end, and a duck afloat in the middle.
         var random = new Random(3);
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 14; i++)
         {
-            float a = i * 2.4f, r = 0.08f + (float)random.NextDouble() * 0.08f;
-            kit.Ball(foot + new Vector3(0.55f + MathF.Cos(a) * 0.3f * (i / 12f + 0.4f), water + r * 0.5f, MathF.Sin(a) * 0.25f), r, Color.White);
+            float a = i * 2.4f, spread = 0.2f + i / 14f * 0.35f, r = 0.1f + (float)random.NextDouble() * 0.08f;
+            kit.Ball(foot + new Vector3(0.75f + MathF.Cos(a) * spread, water + 0.08f + r * 0.6f + (1f - i / 14f) * 0.12f, MathF.Sin(a) * spread * 0.6f), r, Color.White);
         }
-        var duck = foot + new Vector3(-0.45f, water + 0.1f, -0.05f);
-        kit.Ball(duck, new Vector3(0.17f, 0.12f, 0.14f), l.duck);
-        kit.Ball(duck + new Vector3(-0.1f, 0.15f, 0f), 0.1f, l.duck);
-        kit.Ball(duck + new Vector3(-0.2f, 0.13f, 0f), new Vector3(0.06f, 0.025f, 0.05f), l.duckBeak);
-        kit.Ball(duck + new Vector3(-0.15f, 0.19f, -0.07f), 0.018f, l.outline);
+        var duck = foot + new Vector3(-0.1f, water + 0.14f, -0.1f);
+        kit.Ball(duck, new Vector3(0.2f, 0.14f, 0.16f), l.duck);
+        kit.Ball(duck + new Vector3(-0.12f, 0.17f, 0f), 0.11f, l.duck);
+        kit.Ball(duck + new Vector3(-0.23f, 0.15f, 0f), new Vector3(0.07f, 0.03f, 0.055f), l.duckBeak);
+        kit.Ball(duck + new Vector3(-0.17f, 0.21f, -0.08f), 0.02f, l.outline);
+        kit.Ball(duck + new Vector3(0.16f, 0.07f, 0f), new Vector3(0.06f, 0.08f, 0.05f), l.duck, new Vector3(0f, 0f, -30f));
         kit.Collider("Tub Collider", foot + new Vector3(0f, (lift + size.Y) * 0.5f, 0f), new Vector3(size.X, lift + size.Y, size.Z));
         return kit.Anchor("Tub", foot + new Vector3(0f, water, 0f));
     }
@@ -101,6 +105,40 @@ public static class ShowerArt
         kit.Ball(centre + new Vector3(0.2f, 0.36f, 0.02f), 0.05f, Color.White);
         kit.Cylinder(centre + new Vector3(0.42f, 0.13f, 0.02f), 0.06f, 0.2f, l.bathMat);
         return kit.Anchor("Soap Shelf", centre + new Vector3(0f, 0.035f, 0f));
+    }
+
+    private static void Sink(RoomKit kit, Vector3 foot)
+    {
+        var l = kit.Look;
+        kit.Cylinder(foot + new Vector3(0f, 0.4f, 0.05f), 0.12f, 0.8f, l.tub);
+        kit.Box(foot + new Vector3(0f, 0.88f, 0f), new Vector3(0.85f, 0.2f, 0.55f), 0.1f, l.tub);
+        kit.Box(foot + new Vector3(0f, 0.97f, -0.02f), new Vector3(0.6f, 0.04f, 0.35f), 0.02f, l.tubWater);
+        kit.Cylinder(foot + new Vector3(0f, 1.06f, 0.22f), 0.035f, 0.2f, l.chrome);
+        kit.Box(foot + new Vector3(0f, 1.15f, 0.14f), new Vector3(0.06f, 0.05f, 0.2f), 0.025f, l.chrome);
+        kit.Collider("Sink Collider", foot + new Vector3(0f, 0.49f, 0f), new Vector3(0.85f, 0.98f, 0.55f));
+    }
+
+    private static void Basket(RoomKit kit, Vector3 foot)
+    {
+        var l = kit.Look;
+        var wicker = Color.FromHex("#e7c28f");
+        kit.Cylinder(foot + new Vector3(0f, 0.3f, 0f), 0.3f, 0.6f, wicker);
+        for (int i = 0; i < 3; i++)
+            kit.Cylinder(foot + new Vector3(0f, 0.12f + i * 0.18f, 0f), 0.31f, 0.04f, Color.Lerp(wicker, l.outline, 0.15f));
+        kit.Box(foot + new Vector3(0.05f, 0.62f, 0f), new Vector3(0.42f, 0.14f, 0.35f), 0.07f, l.curtain, new Vector3(0f, 20f, 12f));
+        kit.Box(foot + new Vector3(-0.1f, 0.66f, 0.05f), new Vector3(0.3f, 0.12f, 0.28f), 0.06f, l.towel, new Vector3(0f, -30f, -15f));
+        kit.Collider("Basket Collider", foot + new Vector3(0f, 0.35f, 0f), new Vector3(0.62f, 0.7f, 0.62f));
+    }
+
+    /// <summary>Soap bubbles painted over the plain wall above the tiles.</summary>
+    private static void Bubbles(RoomKit kit, float bottom, float z)
+    {
+        var random = new Random(11);
+        for (int i = 0; i < 18; i++)
+        {
+            float x = -kit.Side + 0.3f + i * (kit.Look.roomWidth - 0.6f) / 17f, r = 0.06f + (float)random.NextDouble() * 0.08f;
+            kit.Ball(new Vector3(x, bottom + 0.2f + (float)random.NextDouble() * 0.7f, z), new Vector3(r, r, 0.01f), Color.Lerp(kit.Look.showerWallTile, Color.White, 0.5f));
+        }
     }
 
     private static void Towel(RoomKit kit, Vector3 rail)

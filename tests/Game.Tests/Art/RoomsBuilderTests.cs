@@ -113,19 +113,22 @@ public class RoomsBuilderTests
         using var _ = host;
         var light = rooms.bedroomLight;
         var room = rooms.rooms[RoomsBuilder.BedroomIndex].GetComponentInChildren<MeshRenderer>()!.SharedMaterial!;
-        var moonbeam = rooms.rooms[RoomsBuilder.BedroomIndex].Transform.Find("Moonbeam")!.GameObject;
+        var moonbeam = Assert.Single(light.nightOnly);
         float daySun = rooms.sun.Intensity;
         var dayAmbient = RenderSettings.AmbientColor;
         Assert.True(light.IsOn);
         Assert.False(moonbeam.ActiveSelf);
 
-        light.SetLight(false);
+        // Showing the darkness object puts the light out, as the bedroom logic's darkness does.
+        rooms.darkness.SetActive(true);
+        Assert.False(light.IsOn);
         Assert.True(rooms.sun.Intensity < daySun * 0.5f);
         Assert.True(RenderSettings.AmbientColor.R + RenderSettings.AmbientColor.G < (dayAmbient.R + dayAmbient.G) * 0.5f);
         Assert.True(room.Color.R < 0.8f);
         Assert.True(moonbeam.ActiveSelf);
 
-        light.SetLight(true);
+        rooms.darkness.SetActive(false);
+        Assert.True(light.IsOn);
         Assert.Equal(daySun, rooms.sun.Intensity);
         Assert.Equal(dayAmbient, RenderSettings.AmbientColor);
         Assert.Equal(1f, room.Color.R);
