@@ -68,7 +68,7 @@ public static class ShowerBench
         if (EngineObject.FindObjectOfType<Sleep>() is { sleep: null } standIn)
         {
             EngineObject.DestroyImmediate(standIn);
-            BedroomBuilder.Build(EngineObject.FindObjectOfType<BedroomLight>()!, GameObject.Find("RoomPanel2")!);
+            BedroomBuilder.Build(EngineObject.FindObjectOfType<BedroomLight>()!.Transform.Find("Darkness")!.GameObject, GameObject.Find("RoomPanel2")!);
         }
         ShowerBuilder.Build(canvas, GameObject.Find("RoomPanel1")!, EngineObject.FindObjectOfType<Player>()!, camera);
         PlayRoomBuilder.Build(canvas, GameObject.Find("RoomPanel3")!);

@@ -14,10 +14,11 @@ public static class BedroomBuilder
     private const float SwitchSize = 220f;
     private static readonly Color Night = Color.FromHex("#0b1033").WithAlpha(0.5f);
 
-    public static Sleep Build(HomeRooms rooms, HomeUiParts ui) => Build(rooms.bedroomLight, ui.uis[RoomsBuilder.BedroomIndex]);
+    public static Sleep Build(HomeRooms rooms, HomeUiParts ui) => Build(rooms.darkness, ui.uis[RoomsBuilder.BedroomIndex]);
 
-    /// <summary>Builds the bedroom into <paramref name="bedroomPanel"/>, the bedroom's room panel; the night dims <paramref name="roomLight"/>.</summary>
-    public static Sleep Build(BedroomLight roomLight, GameObject bedroomPanel)
+    /// <summary>Builds the bedroom into <paramref name="bedroomPanel"/>, the bedroom's room panel; <paramref name="darkness"/>
+    /// is the rooms' hidden object that puts the light out while shown.</summary>
+    public static Sleep Build(GameObject darkness, GameObject bedroomPanel)
     {
         var room = bedroomPanel.Transform;
         // The bedroom's own switch takes the place of the room's stand-in.
@@ -28,17 +29,19 @@ public static class BedroomBuilder
         sleep.audioSource = go.AddComponent<AudioSource>();
         sleep.audioSource.PlayOnAwake = false;
         sleep.switchClip = SoundBank.LightSwitch;
-        sleep.sleep = BuildDarkness(roomLight);
+        AddVeil(darkness);
+        sleep.sleep = darkness;
 
         var button = BuildSwitch(room);
         button.OnClick.AddListener(sleep.Light);
         return sleep;
     }
 
-    /// <summary>A veil under the interface that dims the 3D rooms, with a hush across the top.</summary>
-    private static GameObject BuildDarkness(BedroomLight roomLight)
+    /// <summary>A veil under the interface that dims the 3D rooms further, with a hush across the top; shown with the darkness.</summary>
+    private static void AddVeil(GameObject darkness)
     {
         var canvas = Canvas("NightCanvas", -1);
+        canvas.Transform.SetParent(darkness.Transform, false);
         var veil = Panel(Fill("Veil", canvas.Transform), "#0b1033", 0f, shadow: false);
         veil.Color = Night;
         veil.RaycastTarget = false;
@@ -49,9 +52,6 @@ public static class BedroomBuilder
         pill.RaycastTarget = false;
         Label(Fill("Caption", chip), "sleeping", 38, Color.FromHex("#e8e0ff"));
 
-        canvas.GameObject.AddComponent<Darkness>().roomLight = roomLight;
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
     }
 
     private static Button BuildSwitch(Transform room)

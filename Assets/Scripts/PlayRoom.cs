@@ -19,12 +19,16 @@ public sealed class PlayRoom : Component
     public Canvas mainUI = null!;
     public Canvas playUI = null!;
 
+    /// <summary>Where the camera was before the screen opened: closing puts it back there, free of rounding.</summary>
+    private Vector3? cameraHome;
+
     public void Open(bool value)
     {
         var camera = CameraController.Instance.mainCamera.Transform;
         if (!value)
         {
-            camera.Position -= Vector3.UnitY * CameraLift;
+            camera.Position = cameraHome ?? camera.Position - Vector3.UnitY * CameraLift;
+            cameraHome = null;
             playUI.Enabled = false;
             mainUI.Enabled = true;
             return;
@@ -32,6 +36,7 @@ public sealed class PlayRoom : Component
 
         playUI.Enabled = true;
         mainUI.Enabled = false;
+        cameraHome ??= camera.Position;
         camera.Position += Vector3.UnitY * CameraLift;
         Tween.Kill(header);
         header.AnchoredPosition = new Vector2(0f, HeaderDrop);

@@ -35,7 +35,7 @@ public static class RoomsHome
         if (EngineObject.FindObjectOfType<Sleep>() is { sleep: null } standIn)
         {
             EngineObject.DestroyImmediate(standIn);
-            BedroomBuilder.Build(EngineObject.FindObjectOfType<BedroomLight>()!, GameObject.Find("RoomPanel2")!);
+            BedroomBuilder.Build(EngineObject.FindObjectOfType<BedroomLight>()!.Transform.Find("Darkness")!.GameObject, GameObject.Find("RoomPanel2")!);
         }
         if (EngineObject.FindObjectOfType<Game.Shower>() == null)
             ShowerBuilder.Build(canvas, GameObject.Find("RoomPanel1")!, player, camera);
