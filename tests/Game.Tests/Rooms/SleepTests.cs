@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
@@ -96,6 +97,28 @@ public class SleepTests
 
         sleep.ResetEyeColor();
         host.Run(1f);
+        AssertColor(Color.Black, EyeColor());
+    }
+
+    [Fact]
+    public void Grabbing_the_sleeping_pet_turns_its_eyes_red_until_it_has_stood_up_again()
+    {
+        using var host = RoomsHome.Open(RoomsHome.Bedroom);
+        Sleep.Instance!.Light();
+        host.Run(1f);
+        var at = RoomsHome.OnScreen(Player.Instance.Transform.Position + new Vector3(0f, PetLook.Default.headHeight, 0f));
+        host.Input.MoveMouse(at.X, at.Y);
+        host.Frame();
+        host.Input.PressMouse(0);
+        host.Run(0.6f);
+        Assert.True(PlayerGrabber.Instance!.isRagdoll);
+        AssertColor(new Color(1f, 0f, 0f), EyeColor());
+
+        host.Input.ReleaseMouse(0);
+        host.Run(1.5f);
+        AssertColor(new Color(1f, 0f, 0f), EyeColor());
+        Assert.True(host.RunUntil(() => !PlayerGrabber.Instance.isRagdoll, 5f));
+        host.Run(0.6f);
         AssertColor(Color.Black, EyeColor());
     }
 
