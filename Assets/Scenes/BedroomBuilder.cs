@@ -37,7 +37,7 @@ public static class BedroomBuilder
         return sleep;
     }
 
-    /// <summary>A veil under the interface that dims the 3D rooms a little further, with a hush under the room's title; shown with the darkness.</summary>
+    /// <summary>A veil under the interface that dims the 3D rooms a little further, with a hush under the room's hint; shown with the darkness.</summary>
     private static void AddVeil(GameObject darkness)
     {
         var canvas = Canvas("NightCanvas", -1);
@@ -46,7 +46,7 @@ public static class BedroomBuilder
         veil.Color = Night;
         veil.RaycastTarget = false;
 
-        var chip = Rect("Hush", canvas.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(Margin + 10f, -300f), new Vector2(620f, 76f));
+        var chip = Rect("Hush", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(620f, 76f));
         var pill = Panel(chip, "#2a2060", 40f, shadow: false);
         pill.Color = Color.FromHex("#2a2060").WithAlpha(0.75f);
         pill.RaycastTarget = false;
