@@ -25,7 +25,7 @@ public static class HomeUi
 {
     // Layout in canvas units (1920 × 1080 reference).
     private const float Margin = 24f;
-    private const float TopBarHeight = 140f;
+    private const float TopBarWidth = 1920f - 2f * Margin, TopBarHeight = 140f;
     private const float NavWidth = 1040f, NavHeight = 150f, RoomIconSize = 124f;
     private const float BarWidth = 200f, BarHeight = 30f;
 
@@ -52,8 +52,9 @@ public static class HomeUi
 
     private static Image[] TopBar(Transform canvas, out Text coins)
     {
-        var bar = Rect("TopBar", canvas, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f),
-            new Vector2(0f, -Margin), new Vector2(-2f * Margin, TopBarHeight));
+        var bar = Rect("TopBar", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0f, -Margin), new Vector2(TopBarWidth, TopBarHeight));
+        Fit(bar, canvas);
         Panel(bar, "#fff8f1", 44f).Color = Color.FromHex("#fff8f1").WithAlpha(0.94f);
 
         Sprite[] icons = [HomeIcons.Food, HomeIcons.Health, HomeIcons.Happy, HomeIcons.Energy];
@@ -87,7 +88,10 @@ public static class HomeUi
         for (int i = 0; i < 4; i++)
         {
             var panel = Fill("RoomPanel" + i, canvas);
-            var chip = Rect("Title", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
+            var header = Rect("Header", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
+                Vector2.Zero, new Vector2(TopBarWidth, TopBarHeight + 2f * Margin + 100f));
+            Fit(header, canvas);
+            var chip = Rect("Title", header, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
                 new Vector2(Margin + 10f, -(TopBarHeight + 2f * Margin)), new Vector2(320f, 84f));
             Panel(chip, RoomTints[i], 42f);
             Label(Fill("Caption", chip), RoomKeys[i], 44, Ink);
@@ -105,7 +109,7 @@ public static class HomeUi
     private static void RoomControls(Transform panel, string hint, params (string key, string hex)[] buttons)
     {
         // The hint sits beside the room's title, clear of the pet.
-        var shade = Rect("Hint", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
+        var shade = Rect("Hint", panel.Find("Header")!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
             new Vector2(Margin + 360f, -(TopBarHeight + 2f * Margin + 12f)), new Vector2(1000f, 60f));
         Panel(shade, "#5a3d5c", 30f, shadow: false).Color = Ink.WithAlpha(0.42f);
         Label(Fill("Caption", shade), hint, 32, Color.White);
@@ -121,6 +125,7 @@ public static class HomeUi
     {
         var bar = Rect("RoomBar", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
             new Vector2(0f, Margin), new Vector2(NavWidth, NavHeight));
+        Fit(bar, canvas);
         Panel(bar, "#fff8f1", NavHeight * 0.5f).Color = Color.FromHex("#fff8f1").WithAlpha(0.94f);
 
         previous = Arrow("Previous", bar, HomeIcons.Previous, new Vector2(0f, 0.5f), new Vector2(NavHeight * 0.5f, 0f));
@@ -162,6 +167,14 @@ public static class HomeUi
         return button;
     }
 
+    /// <summary>Shrinks a bar that a narrow or portrait window could not hold.</summary>
+    private static void Fit(RectTransform rect, Transform canvas)
+    {
+        var fit = rect.GameObject.AddComponent<FitToScreen>();
+        fit.area = (RectTransform)canvas;
+        fit.margin = Margin;
+    }
+
     private static CanvasGroup DeadScreen(out Button continueButton)
     {
         var canvas = Canvas("DeadCanvas", 20);
@@ -172,10 +185,11 @@ public static class HomeUi
         var veil = Fill("Veil", canvas.Transform);
         Panel(veil, "#2a1830", 0f, shadow: false).Color = Color.FromHex("#2a1830").WithAlpha(0.86f);
 
-        var card = Rect("Card", canvas.Transform, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(1100f, 520f));
+        var card = Rect("Card", canvas.Transform, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(1100f, 600f));
         Panel(card, "#fff8f1", 60f);
-        Label(Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f)), "dead_title", 88, Color.FromHex("#b0304a"));
-        var hint = Label(Rect("Hint", card, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(900f, 150f)), "dead_hint", 40, Ink);
+        Fit(card, canvas.Transform);
+        Label(Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1000f, 120f)), "dead_title", 88, Color.FromHex("#b0304a"));
+        var hint = Label(Rect("Hint", card, new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(900f, 140f)), "dead_hint", 40, Ink);
         hint.HorizontalOverflow = HorizontalWrapMode.Wrap;
         continueButton = TextButton("Continue", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(400f, 110f), "#ff7aa8", "continue", 46);
         return group;

@@ -17,6 +17,7 @@ public static class UiKit
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         root.AddComponent<CanvasScaler>();
+        _ = canvas.RectTransform;   // a rect from the start, so that children can measure against it
         return canvas;
     }
 
