@@ -42,7 +42,8 @@ public sealed class Sleep : Behaviour
         float t = Mathf.Clamp01(Time.DeltaTime * 12f);
         currentColor += (eyeColor - currentColor) * t;
         PaintEyes();
-        if (lightOff) StatsManager.Instance.energy += Time.DeltaTime / 6f;
+        // A scene without needs (a test bench of the pet) just sleeps.
+        if (lightOff && StatsManager.Instance is { } stats) stats.energy += Time.DeltaTime / 6f;
     }
 
     /// <summary>Toggles the light: off puts the pet to sleep, on wakes it.</summary>
