@@ -36,7 +36,9 @@ public static class GrabBench
             {
                 var p = Vector2.Lerp(start, end, f / 15f);
                 host.Input.MoveMouse(p.X, p.Y);
-                drag.Measure(() => host.Frame());
+                // The first steps after the press build the ragdoll's shapes and joints: not a steady frame.
+                if (f <= 2) host.Frame();
+                else drag.Measure(() => host.Frame());
             }
             host.Input.ReleaseMouse(0);
             host.Frame();

@@ -21,6 +21,9 @@ public sealed class PlayerGrabber : Behaviour
 
     private bool isGrapping;
     private CharacterJoint[] joints = [];
+    private Rigidbody? held;
+    private Vector3 fingerPoint;
+    private Quaternion upright;
     private readonly List<RaycastResult> uiHits = new();
     private readonly WaitForSeconds settle = new(2f);
 
@@ -56,6 +59,22 @@ public sealed class PlayerGrabber : Behaviour
         if (part != null) StartCoroutine(GrabberUpdate(part));
     }
 
+    // The held part closes on the finger step by step, so a slow frame cannot jerk it across the room at once.
+    protected override void FixedUpdate()
+    {
+        if (held == null) return;
+        float t = Mathf.Clamp01(Time.DeltaTime * 10f);
+        var position = held.Position;
+        position += (fingerPoint - position) * t;
+        held.Position = position;
+
+        // The lagging part tilts toward the finger, more the farther it trails.
+        var d = fingerPoint - position;
+        float angle = 3f * d.Length() * MathF.Atan2(-d.X, d.Y) * Rotation.Rad2Deg;
+        var target = Rotation.AngleAxis(angle, Vector3.UnitZ) * upright;
+        held.Rotation = Rotation.Nlerp(held.Rotation, target, t);
+    }
+
     private bool IsPointerOverUIObject()
     {
         EventSystem.RaycastAll(PointerPosition(), uiHits);
@@ -76,24 +95,16 @@ public sealed class PlayerGrabber : Behaviour
         part.IsKinematic = true;
         float zDistanceFromCamera = MathF.Abs(camera.Transform.Position.Z - player.Transform.Position.Z);
         // Tilts are about the world's z axis from the pet's own facing, so a held part faces the camera as the pet does.
-        var upright = player.Transform.Rotation;
+        upright = player.Transform.Rotation;
+        fingerPoint = camera.ScreenToWorldPoint(new Vector3(PointerPosition(), zDistanceFromCamera));
 
+        held = part;
         while (PointerHeld())
         {
-            var finger = camera.ScreenToWorldPoint(new Vector3(PointerPosition(), zDistanceFromCamera));
-            float t = Mathf.Clamp01(Time.DeltaTime * 10f);
-            var position = part.Position;
-            position += (finger - position) * t;
-            part.Position = position;
-
-            // The lagging part tilts toward the finger, more the farther it trails.
-            var d = finger - position;
-            float angle = 3f * d.Length() * MathF.Atan2(-d.X, d.Y) * Rotation.Rad2Deg;
-            var target = Rotation.AngleAxis(angle, Vector3.UnitZ) * upright;
-            part.Rotation = Rotation.Nlerp(part.Rotation, target, t);
-
+            fingerPoint = camera.ScreenToWorldPoint(new Vector3(PointerPosition(), zDistanceFromCamera));
             yield return null;
         }
+        held = null;
 
         part.IsKinematic = false;
         isGrapping = false;

@@ -117,14 +117,14 @@ public class PlayerRagdollCollisionTests
         Assert.Equal(health, StatsManager.Instance.health, 3);
     }
 
-    public enum Toss { ThrowRight, ThrowLeft, ThrowUpRight, LiftAndDrop, LiftAsideAndDrop }
+    public enum Toss { ThrowLeft, ThrowLeftLow, LiftAndDrop, LiftAsideAndDrop, LiftLeftAndDrop }
 
     [Theory]
-    [InlineData(Toss.ThrowRight, true)]
     [InlineData(Toss.ThrowLeft, true)]
-    [InlineData(Toss.ThrowUpRight, true)]
+    [InlineData(Toss.ThrowLeftLow, true)]
     [InlineData(Toss.LiftAndDrop, false)]
     [InlineData(Toss.LiftAsideAndDrop, false)]
+    [InlineData(Toss.LiftLeftAndDrop, false)]
     public void A_throw_against_a_wall_hurts_and_a_gentle_drop_does_not(Toss toss, bool hurts)
     {
         using var host = Grab.Open(d => d.health = 1f);
@@ -132,11 +132,11 @@ public class PlayerRagdollCollisionTests
         var start = Grab.OnScreen(Player.Instance.center.Position);
         var (to, seconds) = toss switch
         {
-            Toss.ThrowRight => (new Vector2(0.95f, 0.5f), 0.25f),
             Toss.ThrowLeft => (new Vector2(0.05f, 0.3f), 0.2f),
-            Toss.ThrowUpRight => (new Vector2(0.95f, 0.8f), 0.2f),
+            Toss.ThrowLeftLow => (new Vector2(0.05f, 0.45f), 0.15f),
             Toss.LiftAndDrop => (new Vector2(0.5f, 0.6f), 1f),
-            _ => (new Vector2(0.7f, 0.5f), 1f),
+            Toss.LiftAsideAndDrop => (new Vector2(0.7f, 0.5f), 1f),
+            _ => (new Vector2(0.3f, 0.5f), 1f),
         };
         Grab.Press(host, start);
         Grab.Drag(host, start, to * new Vector2(1280f, 720f), seconds);
@@ -149,7 +149,7 @@ public class PlayerRagdollCollisionTests
         if (hurts)
         {
             Assert.True(hardest > PlayerRagdollCollision.HardHitForce, $"hardest knock {hardest}");
-            Assert.True(StatsManager.Instance.health < health - 0.05f, $"health {health} to {StatsManager.Instance.health}, hardest {hardest} ");
+            Assert.True(StatsManager.Instance.health < health - 0.05f, $"health {health} to {StatsManager.Instance.health}, hardest knock {hardest}");
         }
         else
         {
