@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Action>
     ["animation"] = AnimationBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["home"] = () => HomeBench.Run(args),
+    ["shower"] = ShowerBench.Run,
     ["grab"] = GrabBench.Run,
 };
 

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using static Game.UiKit;
+
+namespace Game;
+
+/// <summary>The shower: the soap and the shower head in its room panel, the foam on the pet, the water jet and its sound.</summary>
+public static class ShowerBuilder
+{
+    public const string FoamLayer = "Foam";
+
+    private const float Margin = 24f;
+    private const float ToolSize = 200f;
+    public const float DragTime = 0.08f;
+    /// <summary>The jet falls this far in front of the camera, a little before the pet.</summary>
+    public const float JetDepth = 4f;
+    public const float BubbleLifetime = 14f;
+
+    public static Shower Build(HomeUiParts ui, Player player, Camera camera) =>
+        Build(ui.mainCanvas, ui.uis[RoomsBuilder.ShowerIndex], player, camera);
+
+    /// <summary>Builds the shower into <paramref name="showerPanel"/>, the shower's room panel on the main canvas.</summary>
+    public static Shower Build(Canvas mainCanvas, GameObject showerPanel, Player player, Camera camera)
+    {
+        var room = showerPanel.Transform;
+        // The shower's own tools take the place of the room's stand-ins.
+        foreach (var standIn in new[] { "soap", "water" }) room.Find(standIn)?.GameObject.SetActive(false);
+
+        var go = new GameObject("Shower");
+        var shower = go.AddComponent<Shower>();
+        shower.soapParticle = Foam();
+        shower.waterParticle = Jet();
+        shower.soapButton = Tool("SoapTool", room, ShowerIcons.Soap, "soap", 150f);
+        shower.waterButton = Tool("WaterTool", room, ShowerIcons.ShowerHead, "water", -170f);
+        shower.canvas = mainCanvas.Transform;
+        shower.layerMask = new LayerMask(1 << Layers.Define(FoamLayer));
+        shower.z = camera.Transform.Position.Z - JetDepth;
+        shower.waterOffset = NozzleOffset(camera.FieldOfView);
+
+        shower.audioSource = go.AddComponent<AudioSource>();
+        shower.audioSource.Clip = SoundBank.WaterLoop;
+        shower.audioSource.Loop = true;
+        shower.audioSource.Volume = 0f;
+        shower.audioSource.PlayOnAwake = true;
+        var bubbles = new GameObject("Bubble Sounds");
+        bubbles.Transform.SetParent(go.Transform, false);
+        shower.bubbleAudioSource = bubbles.AddComponent<AudioSource>();
+        shower.bubbleAudioSource.PlayOnAwake = false;
+        shower.bubbleClips = SoundBank.SoapBubbles;
+
+        var surface = FoamSurface(player.Transform);
+        // Only a soap in hand finds the surface, so it never stands between a grab and the pet.
+        shower.soapButton.OnInteract += i => surface.SetActive(i == Interaction.PointerDown);
+        return shower;
+    }
+
+    /// <summary>Where the soap can be rubbed: the pet's head and belly on the foam layer, following the pet.</summary>
+    private static GameObject FoamSurface(Transform pet)
+    {
+        var look = PetLook.Default;
+        var go = new GameObject("Foam Surface") { Layer = Layers.Define(FoamLayer) };
+        go.Transform.SetParent(pet, false);
+        var head = go.AddComponent<SphereCollider>();
+        head.Center = new Vector3(0f, look.headHeight, 0f);
+        head.Radius = (look.headRadii.X + look.headRadii.Y + look.headRadii.Z) / 3f;
+        head.IsTrigger = true;
+        var belly = go.AddComponent<SphereCollider>();
+        belly.Center = new Vector3(0f, look.hipsHeight + look.bellyLift, 0f);
+        belly.Radius = (look.bellyRadii.X + look.bellyRadii.Y + look.bellyRadii.Z) / 3f;
+        belly.IsTrigger = true;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Bubbles that stay where they were left, swell in and pop away at the end of their life.</summary>
+    private static ParticleSystem Foam()
+    {
+        var foam = new GameObject("Soap Foam").AddComponent<ParticleSystem>();
+        foam.PlayOnAwake = false;
+        foam.RateOverTime = 0f;
+        foam.MaxParticles = 64;
+        foam.SimulationSpace = SimulationSpace.World;
+        foam.Shape = ParticleShape.Sphere;
+        foam.ShapeRadius = 0.02f;
+        foam.StartSpeed = 0f;
+        foam.StartLifetime = new ValueRange(BubbleLifetime * 0.8f, BubbleLifetime);
+        foam.StartSize = new ValueRange(0.16f, 0.26f);
+        foam.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(0.04f, 1f), new Keyframe(0.9f, 0.9f), new Keyframe(1f, 1.15f));
+        foam.ColorOverLifetime = Gradient.FromColors((0f, Color.White), (0.9f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        foam.Texture = ShowerIcons.Bubble;
+        return foam;
+    }
+
+    /// <summary>A spray of drops falling from the shower head.</summary>
+    private static ParticleSystem Jet()
+    {
+        var jet = new GameObject("Shower Water").AddComponent<ParticleSystem>();
+        jet.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        jet.PlayOnAwake = false;
+        jet.RateOverTime = 220f;
+        jet.MaxParticles = 400;
+        jet.SimulationSpace = SimulationSpace.World;
+        jet.Shape = ParticleShape.Cone;
+        jet.ShapeRadius = 0.06f;
+        jet.ShapeAngle = 14f;
+        jet.StartSpeed = new ValueRange(2.4f, 3.2f);
+        jet.StartLifetime = new ValueRange(0.6f, 0.8f);
+        jet.StartSize = new ValueRange(0.06f, 0.11f);
+        jet.GravityModifier = 0.6f;
+        jet.StartColor = new ColorRange(Color.FromHex("#d6f0ff"), Color.FromHex("#5fb4ff"));
+        jet.ColorOverLifetime = Gradient.FromColors((0f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        return jet;
+    }
+
+    /// <summary>From the finger, at the centre of the shower head's picture, down to its rose, in world units at the jet's depth.</summary>
+    private static Vector3 NozzleOffset(float fieldOfView)
+    {
+        float worldPerCanvasUnit = 2f * JetDepth * MathF.Tan(fieldOfView * Rotation.Deg2Rad * 0.5f) / 1080f;
+        return new Vector3(-0.03f * ToolSize, 0.17f * ToolSize, 0f) * worldPerCanvasUnit;
+    }
+
+    /// <summary>A tool's slot in the room panel: a disc, the draggable picture and its name.</summary>
+    private static DragableButton Tool(string name, Transform room, Sprite sprite, string key, float y)
+    {
+        // Pivot at the centre: the picture glides back to the slot's position.
+        var slot = Rect(name, room, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(-(Margin + 170f), y), new Vector2(ToolSize));
+        var disc = Rect("Disc", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(ToolSize + 50f));
+        Panel(disc, "#d9efff", (ToolSize + 50f) * 0.5f).RaycastTarget = false;
+        Label(Rect("Caption", slot, new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(240f, 56f)), key, 36, Ink);
+
+        var picture = Rect("Picture", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(ToolSize));
+        var image = picture.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+
+        var drag = slot.GameObject.AddComponent<DragableButton>();
+        drag.image = image;
+        drag.slot = slot;
+        drag.time = DragTime;
+        var trigger = picture.GameObject.AddComponent<EventTrigger>();
+        trigger.PointerDown.AddListener(_ => drag.Down());
+        trigger.PointerUp.AddListener(_ => drag.Up());
+        return drag;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Game;
+
+namespace Bench;
+
+/// <summary>Whole headless frames of the home scene in the shower: 40 bubbles on the pet and the water held on it
+/// (health rising and the record saved every frame). First the water alone, with no foam and so no saving.</summary>
+public static class ShowerBench
+{
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 400;
+
+    public static void Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("bench-shower-").FullName;
+        try
+        {
+            var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun, [HomeScene.Name] = BuildHome };
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720 }, scenes);
+            SaveManager.SaveData.index = RoomsBuilder.ShowerIndex;
+            host.LoadScene(HomeScene.Name);
+            host.Frame();
+            var shower = host.Find<Shower>()!;
+
+            Hold(host, "WaterTool");
+            MoveTo(host, Head(-1.4f, -0.4f));
+            Measure(host, "shower, water alone");
+            host.Input.ReleaseMouse(0);
+            host.Frame();
+
+            // Soap the pet up to the cap, then hold the water to one side, where the foam lives its whole life.
+            Hold(host, "SoapTool");
+            for (int i = 0; shower.soapParticle.ParticleCount < Shower.MaxBubbles && i < 400; i++)
+                MoveTo(host, Head(i % 2 == 0 ? -0.2f : 0.2f, (i % 3 - 1) * 0.15f));
+            host.Input.ReleaseMouse(0);
+            host.Frame();
+            Hold(host, "WaterTool");
+            MoveTo(host, Head(-1.4f, -0.4f));
+            for (int i = 0; i < WarmupFrames; i++) host.Frame();
+            Console.WriteLine($"shower: {shower.soapParticle.ParticleCount} bubbles, water {(shower.waterParticle.IsEmitting ? "on" : "off")} with {shower.waterParticle.ParticleCount} drops");
+            Measure(host, "shower");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Measure(HeadlessHost host, string name)
+    {
+        for (int i = 0; i < WarmupFrames; i++) host.Frame();
+        var stats = new FrameStats(name);
+        for (int i = 0; i < MeasuredFrames; i++) stats.Measure(() => host.Frame());
+        stats.Print();
+    }
+
+    /// <summary>The home scene, with the bedroom, shower and play room added while the scene does not build them.</summary>
+    private static void BuildHome(Scene scene)
+    {
+        HomeScene.Build(scene);
+        if (EngineObject.FindObjectOfType<Shower>() != null) return;
+        var canvas = GameObject.Find("MainCanvas")!.GetComponent<Canvas>()!;
+        var camera = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;
+        if (EngineObject.FindObjectOfType<Sleep>() is { sleep: null } standIn)
+        {
+            EngineObject.DestroyImmediate(standIn);
+            BedroomBuilder.Build(EngineObject.FindObjectOfType<BedroomLight>()!.Transform.Find("Darkness")!.GameObject, GameObject.Find("RoomPanel2")!);
+        }
+        ShowerBuilder.Build(canvas, GameObject.Find("RoomPanel1")!, EngineObject.FindObjectOfType<Player>()!, camera);
+        PlayRoomBuilder.Build(canvas, GameObject.Find("RoomPanel3")!);
+    }
+
+    private static Vector2 Head(float across, float up)
+    {
+        var world = Player.Instance.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f);
+        var p = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static void Hold(HeadlessHost host, string tool)
+    {
+        var at = ((RectTransform)GameObject.Find(tool)!.Transform).WorldRect.Center;
+        MoveTo(host, at);
+        host.Input.PressMouse(0);
+        host.Frame();
+    }
+
+    private static void MoveTo(HeadlessHost host, Vector2 at)
+    {
+        host.Input.MoveMouse(at.X, at.Y);
+        host.Frame();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Game.Tests;
+
+public class PlayRoomTests
+{
+    private static void ClickAt(HeadlessHost host, Vector2 at)
+    {
+        host.Input.MoveMouse(at.X, at.Y);
+        host.Frame();
+        host.Input.PressMouse(0);
+        host.Frame();
+        host.Input.ReleaseMouse(0);
+        host.Frame();
+    }
+
+    [Fact]
+    public void Opening_drops_the_header_pops_the_entries_one_after_another_and_closing_puts_the_camera_back()
+    {
+        using var host = RoomsHome.Open(RoomsHome.PlayRoom);
+        var room = host.Find<PlayRoom>()!;
+        var camera = CameraController.Instance.mainCamera.Transform;
+        var before = camera.Position;
+
+        room.Open(true);
+        Assert.True(room.playUI.Enabled);
+        Assert.False(room.mainUI.Enabled);
+        Assert.Equal(before + new Vector3(0f, 20f, 0f), camera.Position);
+        Assert.Equal(new Vector2(0f, 110f), room.header.AnchoredPosition);
+        Assert.All(room.items, item => Assert.Equal(Vector3.Zero, item.LocalScale));
+
+        // A few frames in, each entry has begun and is a little behind the one before it.
+        host.Run(4f / 60f);
+        var scales = room.items.Select(item => item.LocalScale.X).ToArray();
+        Assert.True(scales[0] > scales[1] && scales[1] > scales[2] && scales[2] > 0f, string.Join(", ", scales));
+        Assert.InRange(room.header.AnchoredPosition.Y, 1f, 109f);
+
+        host.Run(0.5f + 2 * PlayRoom.EntryDelay);
+        Assert.Equal(0f, room.header.AnchoredPosition.Y, 3);
+        Assert.All(room.items, item => Assert.Equal(1f, item.LocalScale.X, 3));
+
+        Home.Click(host, "Back");
+        Assert.False(room.playUI.Enabled);
+        Assert.True(room.mainUI.Enabled);
+        Assert.Equal(before, camera.Position);
+    }
+
+    [Theory]
+    [InlineData("game_fight", "Fight")]
+    [InlineData("game_jetski", "Jetski")]
+    [InlineData("game_racing", "Racing")]
+    public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(string entry, string scene)
+    {
+        using var host = RoomsHome.Open(RoomsHome.PlayRoom);
+        Home.Click(host, "PlayButton");
+        host.Run(0.7f);
+        ClickAt(host, ((RectTransform)host.Find<PlayRoom>()!.items.Single(i => i.Name == entry)).WorldRect.Center);
+        host.Frame();
+
+        Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains($"'{scene}'"));
+        Assert.True(host.Find<PlayRoom>()!.playUI.Enabled);
+    }
+
+    [Fact]
+    public void Playing_a_scene_that_exists_replaces_the_home_scene()
+    {
+        using var host = RoomsHome.Open(RoomsHome.PlayRoom);
+        host.Find<PlayRoom>()!.Play(MiniGameTestScene.Name);
+        host.Frame();
+        Assert.Equal(MiniGameTestScene.Name, SceneManager.ActiveSceneName);
+    }
+}
