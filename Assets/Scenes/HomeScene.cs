@@ -85,8 +85,9 @@ public static class HomeScene
 
         GrabberBuilder.Build(managers.AddComponent<PlayerGrabber>(), player);
         VoiceBuilder.Build(ui.mainCanvas);
-        // Stand-in for the bedroom until it lands.
-        managers.AddComponent<Sleep>();
+        BedroomBuilder.Build(rooms, ui);
+        ShowerBuilder.Build(ui, player, camera);
+        PlayRoomBuilder.Build(ui);
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.HomeMusic;
