@@ -22,7 +22,6 @@ public static class BedroomBuilder
     {
         var room = bedroomPanel.Transform;
         // The bedroom's own switch takes the place of the room's stand-in.
-        room.Find("light_off")?.GameObject.SetActive(false);
 
         var go = new GameObject("Bedroom");
         var sleep = go.AddComponent<Sleep>();

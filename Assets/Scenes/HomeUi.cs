@@ -98,27 +98,21 @@ public static class HomeUi
             panels[i] = panel.GameObject;
         }
 
-        // Each room's own controls come with its room; these are their places for now.
-        RoomControls(panels[0].Transform, "feed_hint", ("fridge", "#5ec8c0"), ("store", "#ff9f6e"));
-        RoomControls(panels[1].Transform, "shower_hint", ("soap", "#ff8fb8"), ("water", "#56a8f0"));
-        RoomControls(panels[2].Transform, "sleep_hint", ("light_off", "#8f7ae6"));
-        RoomControls(panels[3].Transform, "play_title", ("game_fight", "#ff7a7a"), ("game_jetski", "#48b8e8"), ("game_racing", "#ffb347"));
+        // Each room's own controls come with its room's builder.
+        Hint(panels[0].Transform, "feed_hint");
+        Hint(panels[1].Transform, "shower_hint");
+        Hint(panels[2].Transform, "sleep_hint");
+        Hint(panels[3].Transform, "play_title");
         return panels;
     }
 
-    private static void RoomControls(Transform panel, string hint, params (string key, string hex)[] buttons)
+    private static void Hint(Transform panel, string hint)
     {
         // The hint sits beside the room's title, clear of the pet.
         var shade = Rect("Hint", panel.Find("Header")!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
             new Vector2(Margin + 360f, -(TopBarHeight + 2f * Margin + 12f)), new Vector2(1000f, 60f));
         Panel(shade, "#5a3d5c", 30f, shadow: false).Color = Ink.WithAlpha(0.42f);
         Label(Fill("Caption", shade), hint, 32, Color.White);
-
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            TextButton(buttons[i].key, panel, new Vector2(1f, 0.5f), new Vector2(-(Margin + 150f), 130f - i * 130f),
-                new Vector2(280f, 100f), buttons[i].hex, buttons[i].key, 38);
-        }
     }
 
     private static Button[] Nav(Transform canvas, out Button previous, out Button next, out GameObject[] highlights)

@@ -32,7 +32,6 @@ public static class KitchenBuilder
     {
         var room = kitchenPanel.Transform;
         // The kitchen's own controls take the place of the room's stand-ins.
-        foreach (var standIn in new[] { "fridge", "store" }) room.Find(standIn)?.GameObject.SetActive(false);
 
         var go = new GameObject("Kitchen");
         var kitchen = go.AddComponent<Kitchen>();

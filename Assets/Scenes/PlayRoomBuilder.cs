@@ -30,7 +30,6 @@ public static class PlayRoomBuilder
     {
         var room = playPanel.Transform;
         // The play button and the selection screen take the place of the room's stand-ins.
-        foreach (var (_, key, _, _) in Games) room.Find(key)?.GameObject.SetActive(false);
 
         var playRoom = new GameObject("PlayRoom").AddComponent<PlayRoom>();
         playRoom.mainUI = mainCanvas;

@@ -29,7 +29,6 @@ public static class ShowerBuilder
     {
         var room = showerPanel.Transform;
         // The shower's own tools take the place of the room's stand-ins.
-        foreach (var standIn in new[] { "soap", "water" }) room.Find(standIn)?.GameObject.SetActive(false);
 
         var go = new GameObject("Shower");
         var shower = go.AddComponent<Shower>();
