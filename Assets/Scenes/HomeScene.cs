@@ -102,7 +102,10 @@ public static class HomeScene
         var parts = PetBuilder.Build();
         var root = parts.root;
         root.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-        root.AddComponent<BlobShadow>().Radius = BlobShadowRadius;
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Radius = BlobShadowRadius;
+        shadow.Follow = parts.skeleton.hips;
+        shadow.RestHeight = parts.skeleton.hips.Position.Y - root.Transform.Position.Y;
 
         var player = root.AddComponent<Player>();
         player.animator = parts.animator;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -17,6 +18,19 @@ public sealed class BlobShadow : Component
 
     /// <summary>Height above the ground at which the shadow has faded away.</summary>
     public float FadeHeight { get; set; } = 3f;
+
+    /// <summary>Where the shadow falls under, when not its own object (a character's hips, which move as a ragdoll).</summary>
+    public Transform? Follow { get; set; }
+
+    /// <summary>Height of <see cref="Follow"/> above the ground when the character stands: the shadow is full there.</summary>
+    public float RestHeight { get; set; }
+
+    /// <summary>The point the shadow lies under and its height above standing.</summary>
+    internal (Vector3 Point, float Height) Place()
+    {
+        var p = (Follow ?? Transform).Position;
+        return (p, MathF.Max(0f, p.Y - RestHeight - GroundHeight));
+    }
 
     protected internal override void OnEnable() => RenderSystem.Add(RenderSystem.Shadows, this);
 

@@ -170,8 +170,7 @@ internal sealed class SceneRenderer(IGraphicsDevice device) : IFrameRenderer
         foreach (var shadow in RenderSystem.Shadows)
         {
             if (!shadow.Enabled || !shadow.GameObject.ActiveInHierarchy) continue;
-            var p = shadow.Transform.Position;
-            float height = MathF.Max(0f, p.Y - shadow.GroundHeight);
+            var (p, height) = shadow.Place();
             float fade = 1f - Mathf.Clamp01(height / MathF.Max(1e-3f, shadow.FadeHeight));
             if (fade <= 0f) continue;
             float radius = shadow.Radius * (1f + height * 0.35f);
