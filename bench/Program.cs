@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>
     ["mixer"] = MixerBench.Run,
     ["animation"] = AnimationBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["home"] = () => HomeBench.Run(args),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

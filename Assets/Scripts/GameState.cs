@@ -7,6 +7,15 @@ public static class GameState
     {
         SaveManager.Reset();
         LanguageManager.Instance = null!;
+        StatsManager.Instance = null!;
+        CoinsManager.Instance = null!;
+        Player.Instance = null!;
+        RoomManager.Instance = null!;
+        CameraController.Instance = null!;
+        PlayerGrabber.Instance = null;
+        TalkManager.Instance = null;
+        Sleep.Instance = null;
+        DragableButton.CurrentDragableButton = null;
         MiniGame.Instance = null!;
         MobileController.Instance = null!;
         AdmobManager.Instance = null;

@@ -110,11 +110,11 @@ public class SaveManagerTests
     public void AChangeWithoutSaveLastsAcrossSceneLoadsButNotAcrossRuns()
     {
         var folder = GameHost.NewDataFolder();
-        using (var host = HostIn(folder))
+        // A scene of its own: the home scene saves as it starts.
+        using (var host = GameHost.WithScene(_ => { }, new HostOptions { DataDirectory = folder }))
         {
-            host.LoadScene("Game");
             SaveManager.SaveData.coins = 99;
-            SceneManager.LoadScene("Game");
+            SceneManager.LoadScene("Test");
             host.Frame();
             Assert.Equal(99, SaveManager.SaveData.coins);
         }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Timing;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>An item picture dragged out of its slot; it tells its owner when it is pressed and let go.</summary>
+public sealed class DragableButton : Behaviour
+{
+    /// <summary>The button being dragged now, if any: only one at a time.</summary>
+    public static DragableButton? CurrentDragableButton { get; internal set; }
+
+    public Image image = null!;
+    public Text? text;
+    public Text? count;
+    public Transform slot = null!;
+    /// <summary>Smoothing time of the picture's movement, in seconds.</summary>
+    public float time = 0.08f;
+
+    private Vector3 refVelocity;
+
+    public event Interact? OnInteract;
+
+    public void Down()
+    {
+        if (CurrentDragableButton != null) return;
+        CurrentDragableButton = this;
+        OnInteract?.Invoke(Interaction.PointerDown);
+    }
+
+    public void Up()
+    {
+        if (CurrentDragableButton != this) return;
+        CurrentDragableButton = null;
+        OnInteract?.Invoke(Interaction.PointerUp);
+    }
+
+    protected override void Update()
+    {
+        var target = CurrentDragableButton == this
+            ? new Vector3(Pointer.Position, 0f)
+            : slot.Position;
+        var picture = image.Transform;
+        picture.Position = VectorMath.SmoothDamp(picture.Position, target, ref refVelocity, time, float.PositiveInfinity, Time.DeltaTime);
+    }
+
+    public void ResetPosition()
+    {
+        image.Transform.Position = slot.Position;
+        if (!GameObject.ActiveInHierarchy) return;
+        PopIn(image.Transform);
+        if (count != null) PopIn(count.Transform);
+    }
+
+    private static void PopIn(Transform rect)
+    {
+        Tween.Kill(rect);
+        rect.LocalScale = Vector3.Zero;
+        Tween.Scale(rect, 1f, 0.25f).SetEase(Ease.OutBack);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Bench;
+
+/// <summary>
+/// The home scene's frame in each room: headless with the renderer drawing into a draw-call counter, and (with
+/// "--window", under xvfb-run) in the real window.
+/// </summary>
+public static class HomeBench
+{
+    private const int WarmUp = 240;
+    private const int Frames = 600;
+    private static readonly string[] Rooms = ["kitchen", "shower", "bedroom", "play room"];
+
+    public static void Run(string[] args)
+    {
+        if (args.Contains("--window"))
+        {
+            // One window a process: "--room N" picks the room, else the shower, where a fresh game opens.
+            int at = Array.IndexOf(args, "--room");
+            int room = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var r) ? r : 1;
+            RunWindow(room, args.Contains("--no-ui"), args.Contains("--no-pet"));
+            return;
+        }
+        var all = new FrameStats("home");
+        for (int room = 0; room < Rooms.Length; room++) Headless(room, all);
+        Console.WriteLine("home window: run `xvfb-run -a dotnet run -c Release --project bench -- home --window [--room N] [--no-ui] [--no-pet]`");
+        all.Print();
+    }
+
+    /// <summary>A data folder whose record opens the home in this room.</summary>
+    private static string FolderFor(int room)
+    {
+        var folder = Directory.CreateTempSubdirectory("bench-home-").FullName;
+        var record = new Game.SaveData { index = room };
+        var text = JsonSerializer.Serialize(record, Game.SaveDataJson.Default.SaveData);
+        File.WriteAllText(Path.Combine(folder, Engine.Storage.Prefs.FileName),
+            JsonSerializer.Serialize(new Dictionary<string, string> { [Game.SaveManager.Key] = text }));
+        return folder;
+    }
+
+    private static void Headless(int room, FrameStats all)
+    {
+        var counting = new CountingGraphicsDevice();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = FolderFor(room), ScreenWidth = 1280, ScreenHeight = 720 }, Game.Scenes.All);
+        host.Renderer = new SceneRenderer(counting);
+        host.LoadScene(Game.HomeScene.Name);
+        host.Input.MoveMouse(900f, 420f);
+        for (int i = 0; i < WarmUp; i++) host.Frame();
+        var stats = new FrameStats("home " + Rooms[room]);
+        for (int i = 0; i < Frames; i++)
+        {
+            stats.Measure(() => host.Frame());
+        }
+        // The same frames again into the summary, so its samples are frames too.
+        for (int i = 0; i < Frames / 4; i++) all.Measure(() => host.Frame());
+        Console.WriteLine($"home {Rooms[room]}: {counting.DrawCalls} draw calls a frame");
+        stats.Print();
+    }
+
+    private static void RunWindow(int room, bool noUi, bool noPet)
+    {
+        var frames = new FrameStats("home window " + Rooms[room]);
+        var loop = new FrameStats("home window loop " + Rooms[room]);
+        int drawCalls = 0, seen = 0;
+        long allocatedBefore = 0, allocated = 0;
+        var launch = new LaunchOptions { Scene = Game.HomeScene.Name, Frames = WarmUp + Frames, DataDirectory = FolderFor(room) };
+        int exit = new WindowHost(launch, Game.Scenes.All)
+        {
+            FrameFinished = timing =>
+            {
+                var pet = Game.Player.Instance;
+                if (noUi && pet != null) pet.mainCanvas.Enabled = false;
+                if (noPet && pet != null) pet.GameObject.SetActive(false);
+                if (++seen > WarmUp)
+                {
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    frames.Add(timing.FrameMilliseconds);
+                    loop.Add(timing.LoopMilliseconds);
+                    drawCalls = timing.DrawCalls;
+                }
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            },
+        }.Run();
+        if (exit != 0)
+        {
+            Console.Error.WriteLine($"the window did not open (exit {exit}); run under xvfb-run -a");
+            return;
+        }
+        Console.WriteLine($"home window {Rooms[room]}: {drawCalls} draw calls a frame, {(double)allocated / Frames:F0} B allocated a frame, {1000.0 / frames.Median:F0} fps at the median");
+        loop.Print();
+        frames.Print();
+    }
+}

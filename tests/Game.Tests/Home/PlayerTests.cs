@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Maths;
+using Engine.Physics;
+
+namespace Game.Tests;
+
+public class PlayerTests
+{
+    [Theory]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 0f, -Player.MouthOpen)]
+    [InlineData(false, 0.0003f, -0.0003f)]
+    [InlineData(false, 0.01f, -Player.MouthOpen)]
+    [InlineData(true, 0.0003f, -Player.MouthOpen)]
+    [InlineData(false, -0.0004f, 0.0004f)]
+    public void The_jaw_settles_at_rest_open_or_talking_but_never_below_the_floor(bool open, float talk, float drop)
+    {
+        using var host = Home.Open();
+        var pet = Player.Instance;
+        var rest = pet.jaw.LocalPosition;
+        host.Frame();
+        pet.OpenMouth(open);
+        pet.talkMouthDistance = talk;
+        host.Run(1f);
+
+        float floor = -Player.MouthOpen;
+        Assert.Equal(MathF.Max(rest.Y + drop, floor), pet.jaw.LocalPosition.Y, 6);
+        Assert.Equal(rest.X, pet.jaw.LocalPosition.X, 6);
+    }
+
+    [Fact]
+    public void The_jaw_snaps_on_a_long_frame_and_stands_aside_while_eating()
+    {
+        using var host = Home.Open();
+        var pet = Player.Instance;
+        var rest = pet.jaw.LocalPosition;
+        host.Frame();
+        pet.OpenMouth(true);
+        host.Frame(1f / 12f);
+        Assert.Equal(-Player.MouthOpen, pet.jaw.LocalPosition.Y, 7);
+
+        pet.isEating = true;
+        var held = rest + new Vector3(0.0002f, -0.0001f, 0f);
+        pet.jaw.LocalPosition = held;
+        pet.talkMouthDistance = 0.0005f;
+        host.Run(0.5f);
+        Assert.Equal(held, pet.jaw.LocalPosition);
+    }
+
+    private static Rigidbody Body(Vector3 at)
+    {
+        var go = new GameObject("Part");
+        go.Transform.Position = at;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        return body;
+    }
+
+    [Fact]
+    public void The_closest_part_wins_and_a_tie_keeps_the_earlier()
+    {
+        using var host = Home.Open();
+        var pet = Player.Instance;
+        host.Frame();
+        var real = pet.ragdollRigidbody;
+        Assert.Same(real[3], pet.GetClosestRigidbody(real[3].Position + new Vector3(0f, 0f, 0.001f)));
+
+        var right = Body(new Vector3(1f, 0f, 0f));
+        var left = Body(new Vector3(-1f, 0f, 0f));
+        var far = Body(new Vector3(0f, 3f, 0f));
+        pet.ragdollRigidbody = [far, right, left];
+        Assert.Same(right, pet.GetClosestRigidbody(Vector3.Zero));
+        pet.ragdollRigidbody = [far, left, right];
+        Assert.Same(left, pet.GetClosestRigidbody(Vector3.Zero));
+        Assert.Same(far, pet.GetClosestRigidbody(new Vector3(0f, 2f, 0f)));
+        pet.ragdollRigidbody = [];
+        Assert.Null(pet.GetClosestRigidbody(Vector3.Zero));
+    }
+
+    [Fact]
+    public void The_ragdoll_switch_turns_every_part()
+    {
+        using var host = Home.Open();
+        var pet = Player.Instance;
+        host.Frame();
+        Assert.All(pet.ragdollRigidbody, b => Assert.True(b.IsKinematic));
+        Assert.All(pet.ragdollCollider, c => Assert.False(c.Enabled));
+
+        pet.EnableRagdoll(true);
+        Assert.All(pet.ragdollRigidbody, b => Assert.Equal((false, RigidbodyInterpolation.Interpolate), (b.IsKinematic, b.Interpolation)));
+        Assert.All(pet.ragdollCollider, c => Assert.True(c.Enabled));
+
+        pet.EnableRagdoll(false);
+        Assert.All(pet.ragdollRigidbody, b => Assert.Equal((true, RigidbodyInterpolation.None), (b.IsKinematic, b.Interpolation)));
+        Assert.All(pet.ragdollCollider, c => Assert.False(c.Enabled));
+    }
+
+    /// <summary>A short clip of one steady level, so the mix tells which one played.</summary>
+    private static AudioClip Level(float level)
+    {
+        const int rate = 48000, samples = rate / 20;
+        var clip = AudioClip.Create("Level" + level, samples, 1, rate, false);
+        var data = new float[samples];
+        Array.Fill(data, level);
+        clip.SetData(data, 0);
+        return clip;
+    }
+
+    private static float Heard(HeadlessHost host)
+    {
+        host.Frame();
+        var mix = AudioSystem.Capture!.Last(200);
+        float sum = 0f;
+        for (int i = 0; i < mix.Length; i += 2) sum += mix[i];
+        host.Run(0.15f);
+        return sum / (mix.Length / 2);
+    }
+
+    [Fact]
+    public void Hit_and_pain_sounds_play_in_turn_from_the_second()
+    {
+        using var host = Home.Open();
+        GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
+        var pet = Player.Instance;
+        pet.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
+        pet.getHitClips = [Level(0.4f)];
+        host.Run(0.2f);
+
+        var heard = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            pet.PlayHitEffect(1f);
+            heard.Add(MathF.Round(Heard(host), 2));
+        }
+        Assert.Equal([0.2f, 0.3f, 0.1f, 0.2f], heard);
+
+        pet.PlayGetHitEffect(0.5f);
+        Assert.Equal(0.2f, Heard(host), 2);
+        pet.PlayGetHitEffect(1f);
+        Assert.Equal(0.4f, Heard(host), 2);
+    }
+
+    private static float AngleBetween(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
+    public void The_eyes_and_head_follow_the_mouse()
+    {
+        using var host = Home.Open();
+        var pet = Player.Instance;
+        var camera = CameraController.Instance.mainCamera;
+        host.Input.MoveMouse(1100f, 500f);
+        host.Run(1f);
+
+        var eyeTarget = camera.ScreenToWorldPoint(new Vector3(1100f, 500f, pet.maxEyeMagnitude));
+        foreach (var eye in pet.eyes)
+            Assert.InRange(AngleBetween(eye.Forward, eyeTarget - eye.Position), 0f, 1f);
+        var headTarget = camera.ScreenToWorldPoint(new Vector3(1100f, 500f, pet.maxHeadMagnitude)) + Vector3.UnitY * pet.headHeight;
+        Assert.InRange(Vector3.Distance(headTarget, pet.aimTarget.Position), 0f, 0.001f);
+        Assert.Equal(1f, pet.headAim.Weight, 3);
+    }
+
+    [Fact]
+    public void On_a_touch_device_without_a_finger_the_pet_looks_at_the_camera()
+    {
+        using var host = Home.Open(options: Home.Options() with { TouchSupported = true });
+        var pet = Player.Instance;
+        var camera = CameraController.Instance.mainCamera.Transform;
+        host.Run(1.5f);
+
+        var towardCamera = camera.Position - pet.center.Position;
+        var toAim = pet.aimTarget.Position - pet.center.Position;
+        Assert.InRange(AngleBetween(towardCamera, toAim), 0f, 1f);
+    }
+}
