@@ -71,6 +71,7 @@ public static class PetShaderSource
         uniform vec4 _GlowColor = vec4(0.75, 1.0, 0.3, 1.0);
         out vec4 finalColor;
 
+        #ifdef POISON
         float hash(vec2 p)
         {
             return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
@@ -87,6 +88,7 @@ public static class PetShaderSource
         {
             return noise(p) * 0.5 + noise(p * 2.03 + 7.1) * 0.3 + noise(p * 4.1 + 3.7) * 0.2;
         }
+        #endif
 
         void main()
         {
@@ -96,16 +98,16 @@ public static class PetShaderSource
             vec3 b = cross(n, t) * fragTangent.w;
             vec3 bump = mix(vec3(0.0, 0.0, 1.0), texture(_BumpMap, fragTexCoord).xyz * 2.0 - 1.0, fragBumpWeight);
             vec3 nb = normalize(mat3(t, b, n) * bump);
-            vec3 albedo = texture(_MainTex, fragTexCoord).rgb * colDiffuse.rgb;
+            vec4 paint = texture(_MainTex, fragTexCoord);
+            vec3 albedo = paint.rgb * colDiffuse.rgb;
 
-            // Dirt: a dull tint and blotches that spread as it grows; nothing at all when clean.
+            // Dirt: a dull tint and blotches (the colour map's alpha) that spread as it grows; nothing when clean.
             float dirt = clamp(_Dirt, 0.0, 1.0);
             if (dirt > 0.0)
             {
                 float grey = dot(albedo, vec3(0.3, 0.59, 0.11));
                 albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.35);
-                float blot = fbm(fragTexCoord * 24.0) * 0.7 + fbm(fragTexCoord * 61.0) * 0.3;
-                float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, blot) * clamp(dirt * 5.0, 0.0, 1.0);
+                float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, paint.a) * clamp(dirt * 5.0, 0.0, 1.0);
                 albedo = mix(albedo, _DirtTint.rgb * 0.6, stain * 0.7);
             }
 
