@@ -128,13 +128,18 @@ public static class PetShaderSource
         #endif
 
             vec3 l = normalize(-lightDirection);
-            vec3 v = normalize(cameraPosition - fragPosition);
+            vec3 toEye = cameraPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / distance;
             float wrap = max((dot(nb, l) + 0.45) / 1.45, 0.0);
             vec3 ambient = mix(ambientColor * vec3(0.75, 0.7, 0.65), ambientColor, nb.y * 0.5 + 0.5);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength * (1.0 - dirt * 0.7) * (0.35 + 0.65 * wrap);
-            float sheen = pow(max(dot(nb, normalize(l + v)), 0.0), 18.0) * 0.12 * (1.0 - dirt);
+            // Away from the sheen pow(nh, 18) < 0.0002: blocks of such pixels skip the pow.
+            float nh = dot(nb, normalize(l + v));
+            float sheen = 0.0;
+            if (nh > 0.53) sheen = pow(nh, 18.0) * 0.12 * (1.0 - dirt);
             vec3 color = albedo * (ambient + lightColor * wrap) + _RimColor.rgb * rim + lightColor * sheen + glow;
-            float haze = clamp((length(cameraPosition - fragPosition) - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
+            float haze = clamp((distance - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
             finalColor = vec4(mix(color, fogColor, haze), 1.0);
         }
         """;
