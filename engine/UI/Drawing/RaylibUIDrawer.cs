@@ -101,22 +101,26 @@ internal sealed class RaylibUIDrawer : IUIDrawer
         Piece(corner, new Rectangle(0, 0, -side, side), new Rectangle(x1 - c, y0, c, c), tint);
         Piece(corner, new Rectangle(0, 0, side, -side), new Rectangle(x0, y1 - c, c, c), tint);
         Piece(corner, new Rectangle(0, 0, -side, -side), new Rectangle(x1 - c, y1 - c, c, c), tint);
+        float solid = ShadowCorner.Solid(side);
         if (midW > 0f)
         {
-            Piece(corner, new Rectangle(side - 0.75f, 0, 0.5f, side), new Rectangle(x0 + c, y0, midW, c), tint);
-            Piece(corner, new Rectangle(side - 0.75f, 0, 0.5f, -side), new Rectangle(x0 + c, y1 - c, midW, c), tint);
+            Piece(corner, new Rectangle(solid, 0, 0.5f, side), new Rectangle(x0 + c, y0, midW, c), tint);
+            Piece(corner, new Rectangle(solid, 0, 0.5f, -side), new Rectangle(x0 + c, y1 - c, midW, c), tint);
         }
         if (midH > 0f)
         {
-            Piece(corner, new Rectangle(0, side - 0.75f, side, 0.5f), new Rectangle(x0, y0 + c, c, midH), tint);
-            Piece(corner, new Rectangle(0, side - 0.75f, -side, 0.5f), new Rectangle(x1 - c, y0 + c, c, midH), tint);
+            Piece(corner, new Rectangle(0, solid, side, 0.5f), new Rectangle(x0, y0 + c, c, midH), tint);
+            Piece(corner, new Rectangle(0, solid, -side, 0.5f), new Rectangle(x1 - c, y0 + c, c, midH), tint);
         }
+        // Shapes take their colour from the same texture's solid spot, so the panel joins its shadow's draw call.
+        var white = new Rectangle(solid, solid, 0.5f, 0.5f);
+        Raylib.SetShapesTexture(corner, white);
         if (midW <= 0f || midH <= 0f) return;
         // Under an opaque panel the middle never shows (fill rate is dear in software).
         var middle = new Rectangle(x0 + c, y0 + c, midW, midH);
         bool hidden = alpha >= 0.999f && middle.X >= bounds.X && middle.Y >= bounds.Y
             && middle.X + middle.Width <= bounds.X + bounds.Width && middle.Y + middle.Height <= bounds.Y + bounds.Height;
-        if (!hidden) Raylib.DrawRectangleRec(middle, tint);
+        if (!hidden) Piece(corner, white, middle, tint);
     }
 
     private static void Piece(Texture2D texture, Rectangle source, Rectangle destination, Raylib_cs.Color tint) =>

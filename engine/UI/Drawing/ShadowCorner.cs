@@ -10,22 +10,27 @@ internal static unsafe class ShadowCorner
 {
     private static readonly Dictionary<(int Side, int Soft), Texture2D> Made = new();
 
-    /// <summary>A square of <paramref name="side"/> pixels; the edge's arc is centred on its bottom-right corner.</summary>
+    /// <summary>
+    /// The corner is the top-left square of <paramref name="side"/> pixels, its arc centred on that square's
+    /// bottom-right; two more columns hold the straight edge's fade, and the two-pixel block at the bottom-right is
+    /// solid (<see cref="Solid"/>).
+    /// </summary>
     public static Texture2D For(int side, int soft)
     {
         if (Made.TryGetValue((side, soft), out var texture)) return texture;
-        var pixels = new Color[side * side];
+        int size = side + 2;
+        var pixels = new Color[size * size];
         float radius = side - soft * 0.5f;
-        for (int y = 0; y < side; y++)
-        for (int x = 0; x < side; x++)
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
         {
             float dx = side - (x + 0.5f), dy = side - (y + 0.5f);
-            float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-            pixels[y * side + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(Fade(outside, soft) * 255f));
+            float outside = MathF.Sqrt(MathF.Max(dx, 0f) * MathF.Max(dx, 0f) + MathF.Max(dy, 0f) * MathF.Max(dy, 0f)) - radius;
+            pixels[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(Fade(outside, soft) * 255f));
         }
         fixed (Color* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -33,6 +38,9 @@ internal static unsafe class ShadowCorner
         Made[(side, soft)] = texture;
         return texture;
     }
+
+    /// <summary>A solid white spot of a corner texture: its edges' fade (along x) and its middle.</summary>
+    public static float Solid(int side) => side + 0.75f;
 
     /// <summary>
     /// Shadow strength (0..1) at a distance outside the panel's edge: the smooth form of the old stack of layers,
