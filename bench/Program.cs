@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Action>
     ["animation"] = AnimationBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["home"] = () => HomeBench.Run(args),
+    ["grab"] = GrabBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -25,9 +25,6 @@ public static class HomeScene
     public const float StandUpSpeed = 2f;
     public const float BlobShadowRadius = 0.42f;
 
-    // The smoothing of dragged pictures.
-    public const float DragTime = 0.08f;
-
     public const float MusicVolume = 0.3f;
 
     public static void Build(Scene scene)
@@ -67,6 +64,7 @@ public static class HomeScene
         coins.audioSource = managers.AddComponent<AudioSource>();
         coins.audioSource.PlayOnAwake = false;
         coins.moneyClip = SoundBank.Money;
+        KitchenBuilder.Build(ui, coins);
 
         var roomManager = managers.AddComponent<RoomManager>();
         roomManager.points = points;
@@ -83,9 +81,9 @@ public static class HomeScene
         managers.AddComponent<RoomKeys>();
         managers.AddComponent<DevSequenceKeys>();
 
-        // Stand-ins for the grabber, the voice and the bedroom until their rooms land.
+        // Stand-ins for the grabber and the bedroom until they land.
         managers.AddComponent<PlayerGrabber>().canGrab = true;
-        managers.AddComponent<TalkManager>().canTalk = true;
+        VoiceBuilder.Build(ui.mainCanvas);
         managers.AddComponent<Sleep>();
 
         var music = new GameObject("Music").AddComponent<AudioSource>();

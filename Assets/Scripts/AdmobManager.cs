@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The one advertising manager of a run, kept across scene loads. No advertisement is loaded yet: the
-/// double-coins offer pays nothing and an interstitial request loads its scene at once.
+/// coins and double-coins offers pay nothing and an interstitial request loads its scene at once.
 /// </summary>
 public sealed class AdmobManager : Behaviour
 {
@@ -25,6 +25,9 @@ public sealed class AdmobManager : Behaviour
         Instance = this;
         DontDestroyOnLoad(GameObject);
     }
+
+    /// <summary>Shows the kitchen's rewarded coins advertisement, when one is ready.</summary>
+    public void ShowMenuCoinsAD() { }
 
     /// <summary>Shows the rewarded advertisement that doubles a mini-game's coins, when one is ready.</summary>
     public void ShowDuplicateCoinsAD() { }

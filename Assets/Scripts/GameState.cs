@@ -20,5 +20,6 @@ public static class GameState
         MobileController.Instance = null!;
         AdmobManager.Instance = null;
         Joystick.busyFingers = new List<int>();
+        Kitchen.Instance = null;
     }
 }

@@ -1,18 +1,190 @@
+using System.Collections;
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Platform;
+using Engine.Timing;
+using Engine.UI;
 
 namespace Game;
 
-/// <summary>The pet's voice. For now only the listening switch and the voice choice the cure asks for.</summary>
-public sealed class TalkManager : Component
+/// <summary>The pet's voice: listens on the microphone, records while the player talks, and plays it back
+/// through the pet, higher for a living pet and low and eerie for a dead one.</summary>
+public sealed class TalkManager : Behaviour
 {
+    private const float LivingPitch = 1.7f;
+    private const float DeadPitch = 0.7f;
+
+    private const string Device = "";
+    private const int RingSeconds = 15;
+    private const int Frequency = 16000;
+    private const int LeadIn = 4000;
+    private const float MaxRecording = 10f;
+    private const float MaxSilence = 1f;
+    private const float ListeningAim = 0.25f;
+    private const float AfterPlayback = 0.25f;
+
+    private static readonly int ListeningId = Animator.StringToHash("Listening");
+
     public static TalkManager? Instance { get; internal set; }
 
+    public float volumeThreshold;
+    public float silentThreshold;
+    public AudioSource audioSource = null!;
+    public Image microphoneIcon = null!;
+    public Text microphoneText = null!;
+    public Sprite green = null!;
+    public Sprite red = null!;
+    public AudioReverbFilter audioReverbFilter = null!;
     public bool canTalk = true;
+
+    private bool mute;
+    private bool hasPermission;
+    private AudioClip? recording;
+    private AudioClip? recorded;
+    private readonly float[] clipSampleData = new float[VoiceLevel.Window];
 
     protected override void Awake() => Instance = this;
 
-    /// <summary>Picks the living or dead voice; the voice itself comes later.</summary>
+    protected override void Start()
+    {
+        UpdateVoice();
+        if (SaveManager.SaveData.isMuted) Mute();
+        RequestPermission();
+        StartCoroutine(Listen());
+    }
+
     public void UpdateVoice()
     {
+        bool dead = SaveManager.SaveData.killCount == 1;
+        audioSource.Pitch = dead ? DeadPitch : LivingPitch;
+        audioReverbFilter.ReverbPreset = dead ? ReverbPreset.Psychotic : ReverbPreset.City;
+    }
+
+    public void Mute()
+    {
+        mute = !mute;
+        SaveManager.SaveData.isMuted = mute;
+        SaveManager.Save();
+        if (!mute)
+        {
+            RequestPermission();
+            return;
+        }
+        microphoneIcon.Sprite = red;
+        microphoneText.Value = LanguageManager.Instance.Text("off");
+    }
+
+    private void RequestPermission()
+    {
+        if (mute) return;
+        if (Permission.HasUserAuthorizedPermission(Permission.Microphone)) PermissionGranted();
+        else Permission.RequestUserPermission(Permission.Microphone, PermissionGranted);
+    }
+
+    private void PermissionGranted()
+    {
+        hasPermission = true;
+        microphoneIcon.Sprite = green;
+        microphoneText.Value = LanguageManager.Instance.Text("on");
+    }
+
+    private bool CanListen => !mute && canTalk && recording != null && Microphone.Devices.Length > 0;
+
+    private IEnumerator Listen()
+    {
+        while (!hasPermission) yield return null;
+        recording = Microphone.Start(Device, true, RingSeconds, Frequency);
+        var pet = Player.Instance;
+        pet.talkMouthDistance = 0f;
+        while (true)
+        {
+            while (!CanListen) yield return null;
+            Debug.Log("Checking volume");
+            while (GetVolume() < volumeThreshold && !mute && canTalk) yield return null;
+
+            int startPos = Microphone.GetPosition(Device);
+            Debug.Log("Start recording from " + startPos);
+            startPos = Math.Max(startPos - LeadIn, 0);
+            pet.animator.SetBool(ListeningId, true);
+            pet.headAimWeight = ListeningAim;
+
+            float t = 0f, silent = 0f;
+            while (t < MaxRecording && !mute && canTalk)
+            {
+                t += Time.DeltaTime;
+                if (GetVolume() < silentThreshold)
+                {
+                    silent += Time.DeltaTime;
+                    if (silent > MaxSilence) break;
+                }
+                yield return null;
+            }
+
+            int endPos = Microphone.GetPosition(Device);
+            Debug.Log("Stop recording from " + endPos);
+            bool cut = GetRecordedAudio(startPos, endPos, out recorded);
+            pet.animator.SetBool(ListeningId, false);
+            pet.headAimWeight = Sleep.Instance is { lightOff: true } ? 0f : 1f;
+            if (!cut)
+            {
+                pet.talkMouthDistance = 0f;
+                continue;
+            }
+
+            audioSource.Clip = recorded;
+            audioSource.Play();
+            while (audioSource.IsPlaying)
+            {
+                pet.talkMouthDistance = GetVolume(audioSource) / 100f;
+                yield return null;
+            }
+            yield return new WaitForSeconds(AfterPlayback);
+            pet.talkMouthDistance = 0f;
+        }
+    }
+
+    /// <summary>Level of the newest window of the microphone; 0 until a whole window lies before the write position.</summary>
+    private float GetVolume()
+    {
+        int offset = Microphone.GetPosition(Device) - VoiceLevel.Window;
+        if (offset < 0) return 0f;
+        recording!.GetData(clipSampleData, offset);
+        return VoiceLevel.Of(clipSampleData);
+    }
+
+    /// <summary>Level of the window the source plays next.</summary>
+    private float GetVolume(AudioSource source)
+    {
+        source.Clip!.GetData(clipSampleData, source.TimeSamples);
+        return VoiceLevel.Of(clipSampleData);
+    }
+
+    /// <summary>Cuts start..end out of the ring, joining the two pieces when it runs across the end.</summary>
+    private bool GetRecordedAudio(int start, int end, out AudioClip? clip)
+    {
+        clip = null;
+        var ring = recording!;
+        int channels = ring.Channels;
+        var data = new float[ring.Samples * channels];
+        ring.GetData(data, 0);
+        int length = end - start;
+        if (end < start) length += ring.Samples;
+        if (length <= 0) return false;
+
+        var segment = new float[length * channels];
+        if (end < start)
+        {
+            int tail = ring.Samples - start;
+            Array.Copy(data, start * channels, segment, 0, tail * channels);
+            Array.Copy(data, 0, segment, tail * channels, end * channels);
+        }
+        else
+        {
+            Array.Copy(data, start * channels, segment, 0, length * channels);
+        }
+        clip = AudioClip.Create("RecordedSegment", length, channels, ring.Frequency, false);
+        clip.SetData(segment, 0);
+        return true;
     }
 }

@@ -52,7 +52,7 @@ public class WindowTests
 
         // The "Buy" button's centre: canvas (380 + 144, 300 + 42) from the top-left at the scale of 2/3.
         var result = AppProcess.RunWhile(["--scene", "Showcase", "--frames", "240", "--screenshot", shot, "--data-dir", folder],
-            "sleep 0.5; xdotool key --delay 100 Escape; xdotool mousemove --window $window 349 228 mousedown 1 sleep 0.2 mouseup 1");
+            "sleep 0.5; xdotool key --delay 100 Escape; xdotool mousemove --window $window 349 228 mousedown 1 sleep 0.5 mouseup 1");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

@@ -245,4 +245,24 @@ public class PlayerSequenceTests
         Assert.Equal(1f, pet.rig.Weight);
         Assert.Equal(1f, pet.animator.GetLayerWeight(1));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_development_build_starts_the_sequences_from_the_function_keys(bool development)
+    {
+        using var host = Home.Open(options: Home.Options() with { DevelopmentBuild = development });
+        var pet = Player.Instance;
+        host.Frame();
+        Home.Tap(host, Engine.Input.Key.F5);
+        Assert.Equal(development, pet.isEating);
+        Home.Tap(host, Engine.Input.Key.F8);
+        Assert.Equal(development ? 0f : 1f, pet.headAimWeight);
+        Home.Tap(host, Engine.Input.Key.F6);
+        Assert.Equal(development ? 1 : 0, SaveManager.SaveData.killCount);
+        host.Run(1f);
+        Home.Tap(host, Engine.Input.Key.F7);
+        Assert.Equal(0, SaveManager.SaveData.killCount);
+        Assert.Equal(!development, pet.mainCanvas.Enabled);
+    }
 }

@@ -175,4 +175,25 @@ public class PlayerTests
         var toAim = pet.aimTarget.Position - pet.center.Position;
         Assert.InRange(AngleBetween(towardCamera, toAim), 0f, 1f);
     }
+
+    [Theory]
+    [InlineData(false, 1f / 20f)]
+    [InlineData(true, 1f / 10f)]
+    public void A_long_frame_snaps_the_head_target_and_weight(bool touch, float seconds)
+    {
+        using var host = Home.Open(options: Home.Options() with { TouchSupported = touch });
+        var pet = Player.Instance;
+        var camera = CameraController.Instance.mainCamera;
+        host.Frame();
+        if (touch) host.Input.Touch(0, 1000f, 450f, Engine.Input.TouchPhase.Began);
+        else host.Input.MoveMouse(1000f, 450f);
+        host.Frame(seconds);
+
+        var headTarget = camera.ScreenToWorldPoint(new Vector3(1000f, 450f, pet.maxHeadMagnitude)) + Vector3.UnitY * pet.headHeight;
+        Assert.InRange(Vector3.Distance(headTarget, pet.aimTarget.Position), 0f, 1e-4f);
+        Assert.NotEqual(0f, pet.headAim.Weight);
+        pet.headAimWeight = 0f;
+        host.Frame(1f / 6f);
+        Assert.Equal(0f, pet.headAim.Weight);
+    }
 }

@@ -109,4 +109,15 @@ public class RoomManagerTests
         Assert.Null(DragableButton.CurrentDragableButton);
         Assert.Equal([Interaction.PointerDown, Interaction.PointerUp], heard);
     }
+
+    [Fact]
+    public void The_room_keys_wait_while_the_main_interface_is_locked()
+    {
+        using var host = Home.Open();
+        host.Frame();
+        Player.Instance.PlayDeadAnimation();
+        Home.Tap(host, Key.Right);
+        Home.Tap(host, Key.Alpha1);
+        AssertIn(host, 1);
+    }
 }

@@ -1,0 +1,23 @@
+namespace Game;
+
+/// <summary>The home scene's grabbing: the grabber's designer values and a knock sensor on every ragdoll part.</summary>
+public static class GrabberBuilder
+{
+    public const bool CanGrab = true;
+
+    /// <summary>The whole ragdoll's mass, shared out in the parts' own proportions: a throw against a wall
+    /// knocks harder than <see cref="PlayerRagdollCollision.HardHitForce"/>, a gentle drop does not.</summary>
+    public const float RagdollMass = 5f;
+
+    public static void Build(PlayerGrabber grabber, Player player)
+    {
+        grabber.canGrab = CanGrab;
+        float total = 0f;
+        foreach (var body in player.ragdollRigidbody) total += body.Mass;
+        foreach (var body in player.ragdollRigidbody)
+        {
+            body.Mass *= RagdollMass / total;
+            body.GameObject.AddComponent<PlayerRagdollCollision>();
+        }
+    }
+}
