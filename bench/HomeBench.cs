@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -67,7 +66,6 @@ public static class HomeBench
         var loop = new FrameStats("home window loop " + Rooms[room]);
         int drawCalls = 0, seen = 0;
         long allocatedBefore = 0, allocated = 0;
-        var cpuAtStart = TimeSpan.Zero;
         var launch = new LaunchOptions { Scene = Game.HomeScene.Name, Frames = WarmUp + Frames, DataDirectory = FolderFor(room) };
         int exit = new WindowHost(launch, Game.Scenes.All)
         {
@@ -76,8 +74,7 @@ public static class HomeBench
                 var pet = Game.Player.Instance;
                 if (noUi && pet != null) pet.mainCanvas.Enabled = false;
                 if (noPet && pet != null) pet.GameObject.SetActive(false);
-                if (++seen == WarmUp) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-                if (seen > WarmUp)
+                if (++seen > WarmUp)
                 {
                     allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                     frames.Add(timing.FrameMilliseconds);
@@ -92,9 +89,7 @@ public static class HomeBench
             Console.Error.WriteLine($"the window did not open (exit {exit}); run under xvfb-run -a");
             return;
         }
-        // Processor time over all threads (the software renderer's too): the frame's work, less skewed by a busy machine.
-        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / Frames;
-        Console.WriteLine($"home window {Rooms[room]}: {drawCalls} draw calls a frame, {(double)allocated / Frames:F0} B allocated a frame, {1000.0 / frames.Median:F0} fps at the median, {cpu:F1} ms of processor time a frame");
+        Console.WriteLine($"home window {Rooms[room]}: {drawCalls} draw calls a frame, {(double)allocated / Frames:F0} B allocated a frame, {1000.0 / frames.Median:F0} fps at the median");
         loop.Print();
         frames.Print();
     }
