@@ -87,20 +87,24 @@ internal static class BuiltinShaders
             }
         #endif
             vec3 l = normalize(-lightDirection);
-            vec3 v = normalize(cameraPosition - fragPosition);
+            vec3 toEye = cameraPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / distance;
             float ndl = dot(n, l);
             float diffuse = max((ndl + _Wrap) / (1.0 + _Wrap), 0.0);
             vec3 sky = ambientColor;
             vec3 ground = ambientColor * vec3(0.75, 0.7, 0.65);
             vec3 ambient = mix(ground, sky, n.y * 0.5 + 0.5);
-            vec3 h = normalize(l + v);
-            float specular = pow(max(dot(n, h), 0.0), _Smoothness) * _Specular * smoothstep(0.0, 0.2, ndl);
+            // Away from the highlight pow(nh, s) <= exp(-s (1 - nh)) < 0.0002: blocks of such pixels skip the pow.
+            float nh = dot(n, normalize(l + v));
+            float specular = 0.0;
+            if (_Smoothness * (1.0 - nh) < 8.5) specular = pow(nh, _Smoothness) * _Specular * smoothstep(0.0, 0.2, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), _RimPower) * _RimColor.a;
             vec3 color = albedo.rgb * (ambient + lightColor * diffuse)
                 + lightColor * specular
                 + _RimColor.rgb * rim * (0.35 + 0.65 * diffuse)
                 + _Emission.rgb * _Emission.a;
-            float haze = clamp((length(cameraPosition - fragPosition) - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
+            float haze = clamp((distance - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
             finalColor = vec4(mix(color, fogColor, haze), albedo.a);
         }
         """;

@@ -3,7 +3,10 @@ using Engine.Maths;
 
 namespace Game;
 
-/// <summary>The body's colour and normal maps over the atlas: soft plush fur, or raw meat once the pet has burst.</summary>
+/// <summary>
+/// The body's colour and normal maps over the atlas: soft plush fur, or raw meat once the pet has burst. The colour
+/// maps carry the dirt blotches in alpha, which the body shader thresholds as the pet gets dirtier.
+/// </summary>
 public static class BodyTextures
 {
     private enum Region { Fur, Cream, Blush, Lid, Mouth, Nose }
@@ -39,7 +42,7 @@ public static class BodyTextures
             float fiber = TileNoise.Fractal(u, v, 24, 3, 3, 11);
             float streak = MathF.Abs(MathF.Sin((u * 5f + blotch * 2.2f) * MathF.PI * 2f));
             var c = Engine.Maths.Color.Lerp(look.meatDark, look.meat, Mathf.SmoothStep(0.25f, 0.75f, blotch) * 0.8f + fiber * 0.35f);
-            return Engine.Maths.Color.Lerp(c, look.meatFat, Mathf.SmoothStep(0.10f, 0.0f, streak) * 0.85f);
+            return Engine.Maths.Color.Lerp(c, look.meatFat, Mathf.SmoothStep(0.10f, 0.0f, streak) * 0.85f).WithAlpha(Blots(s, t));
         });
         return img;
     }
@@ -78,10 +81,18 @@ public static class BodyTextures
                 _ => look.nose,
             };
             float light = 1f + (h - 0.5f) * look.furContrast * (region is Region.Fur or Region.Cream or Region.Lid ? 2f : 0.5f);
-            return (c * light).WithAlpha(1f);
+            return (c * light).WithAlpha(Blots(s, t));
         });
         return img;
     }
+
+    /// <summary>Blotchy noise in 0..1 over the whole atlas: coarse patches with finer speckles.</summary>
+    private static float Blots(float s, float t) => Blotches(s, t, 24, 11) * 0.7f + Blotches(s, t, 61, 13) * 0.3f;
+
+    private static float Blotches(float s, float t, int cells, int seed) =>
+        TileNoise.Sample(s * cells, t * cells, cells, cells, seed) * 0.5f
+        + TileNoise.Sample(s * cells * 2, t * cells * 2, cells * 2, cells * 2, seed + 1) * 0.3f
+        + TileNoise.Sample(s * cells * 4, t * cells * 4, cells * 4, cells * 4, seed + 2) * 0.2f;
 
     /// <summary>How much of the lash arc covers a point of the lid: thickest at the front, tapering to its ends.</summary>
     private static float Lash(PetLook look, float u, float v)

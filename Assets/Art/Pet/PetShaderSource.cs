@@ -71,6 +71,7 @@ public static class PetShaderSource
         uniform vec4 _GlowColor = vec4(0.75, 1.0, 0.3, 1.0);
         out vec4 finalColor;
 
+        #ifdef POISON
         float hash(vec2 p)
         {
             return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
@@ -87,6 +88,7 @@ public static class PetShaderSource
         {
             return noise(p) * 0.5 + noise(p * 2.03 + 7.1) * 0.3 + noise(p * 4.1 + 3.7) * 0.2;
         }
+        #endif
 
         void main()
         {
@@ -96,16 +98,16 @@ public static class PetShaderSource
             vec3 b = cross(n, t) * fragTangent.w;
             vec3 bump = mix(vec3(0.0, 0.0, 1.0), texture(_BumpMap, fragTexCoord).xyz * 2.0 - 1.0, fragBumpWeight);
             vec3 nb = normalize(mat3(t, b, n) * bump);
-            vec3 albedo = texture(_MainTex, fragTexCoord).rgb * colDiffuse.rgb;
+            vec4 paint = texture(_MainTex, fragTexCoord);
+            vec3 albedo = paint.rgb * colDiffuse.rgb;
 
-            // Dirt: a dull tint and blotches that spread as it grows; nothing at all when clean.
+            // Dirt: a dull tint and blotches (the colour map's alpha) that spread as it grows; nothing when clean.
             float dirt = clamp(_Dirt, 0.0, 1.0);
             if (dirt > 0.0)
             {
                 float grey = dot(albedo, vec3(0.3, 0.59, 0.11));
                 albedo = mix(albedo, mix(vec3(grey), _DirtTint.rgb, 0.5) * 0.9, dirt * 0.35);
-                float blot = fbm(fragTexCoord * 24.0) * 0.7 + fbm(fragTexCoord * 61.0) * 0.3;
-                float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, blot) * clamp(dirt * 5.0, 0.0, 1.0);
+                float stain = smoothstep(0.74 - dirt * 0.2, 0.86 - dirt * 0.2, paint.a) * clamp(dirt * 5.0, 0.0, 1.0);
                 albedo = mix(albedo, _DirtTint.rgb * 0.6, stain * 0.7);
             }
 
@@ -126,13 +128,18 @@ public static class PetShaderSource
         #endif
 
             vec3 l = normalize(-lightDirection);
-            vec3 v = normalize(cameraPosition - fragPosition);
+            vec3 toEye = cameraPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / distance;
             float wrap = max((dot(nb, l) + 0.45) / 1.45, 0.0);
             vec3 ambient = mix(ambientColor * vec3(0.75, 0.7, 0.65), ambientColor, nb.y * 0.5 + 0.5);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength * (1.0 - dirt * 0.7) * (0.35 + 0.65 * wrap);
-            float sheen = pow(max(dot(nb, normalize(l + v)), 0.0), 18.0) * 0.12 * (1.0 - dirt);
+            // Away from the sheen pow(nh, 18) < 0.0002: blocks of such pixels skip the pow.
+            float nh = dot(nb, normalize(l + v));
+            float sheen = 0.0;
+            if (nh > 0.53) sheen = pow(nh, 18.0) * 0.12 * (1.0 - dirt);
             vec3 color = albedo * (ambient + lightColor * wrap) + _RimColor.rgb * rim + lightColor * sheen + glow;
-            float haze = clamp((length(cameraPosition - fragPosition) - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
+            float haze = clamp((distance - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
             finalColor = vec4(mix(color, fogColor, haze), 1.0);
         }
         """;

@@ -84,31 +84,47 @@ internal sealed class RaylibUIDrawer : IUIDrawer
     private static void DrawShadow(Image image, Rectangle bounds, float radius, float scale, float alpha)
     {
         var offset = image.ShadowOffset * scale;
-        float soft = image.ShadowSoftness * scale;
+        float soft = MathF.Max(1f, image.ShadowSoftness * scale);
         var shadow = image.ShadowColor;
-        // Under an opaque panel only a band around its edge shows: fill just that band (fill rate is dear in software).
-        bool opaque = alpha >= 0.999f;
-        float hidden = MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) + 2f;
-        // Layers from wide and faint to tight: their overlaps build a soft edge.
-        for (int k = ShadowLayers; k >= 1; k--)
+        // As strong as the five faint layers it stands for, each a fifth of the shadow's alpha.
+        float layer = shadow.A * alpha / ShadowLayers;
+        var tint = (shadow with { A = 1f - MathF.Pow(1f - layer, ShadowLayers) }).ToRaylib();
+        float r = MathF.Min(radius, MathF.Min(bounds.Width, bounds.Height) * 0.5f);
+        var outer = new Rectangle(bounds.X + offset.X - soft * 0.5f, bounds.Y - offset.Y - soft * 0.5f, bounds.Width + soft, bounds.Height + soft);
+        int side = Math.Max(1, (int)MathF.Round(r + soft * 0.5f));
+        float c = MathF.Min(side, MathF.Min(outer.Width, outer.Height) * 0.5f);
+        var corner = ShadowCorner.For(side, (int)MathF.Round(soft));
+        float x0 = outer.X, y0 = outer.Y, x1 = outer.X + outer.Width, y1 = outer.Y + outer.Height;
+        float midW = outer.Width - 2f * c, midH = outer.Height - 2f * c;
+        // Negative source sizes mirror the corner into the other three.
+        Piece(corner, new Rectangle(0, 0, side, side), new Rectangle(x0, y0, c, c), tint);
+        Piece(corner, new Rectangle(0, 0, -side, side), new Rectangle(x1 - c, y0, c, c), tint);
+        Piece(corner, new Rectangle(0, 0, side, -side), new Rectangle(x0, y1 - c, c, c), tint);
+        Piece(corner, new Rectangle(0, 0, -side, -side), new Rectangle(x1 - c, y1 - c, c, c), tint);
+        float solid = ShadowCorner.Solid(side);
+        if (midW > 0f)
         {
-            float grow = soft * k / ShadowLayers;
-            var layer = new Rectangle(bounds.X + offset.X - grow * 0.5f, bounds.Y - offset.Y - grow * 0.5f,
-                bounds.Width + grow, bounds.Height + grow);
-            var c = (shadow with { A = shadow.A * alpha / ShadowLayers }).ToRaylib();
-            float outerRadius = radius + grow * 0.5f;
-            float band = grow * 0.5f + hidden;
-            if (!opaque || band * 2f >= MathF.Min(layer.Width, layer.Height))
-            {
-                DrawRounded(layer, outerRadius, c);
-                continue;
-            }
-            var inner = new Rectangle(layer.X + band, layer.Y + band, layer.Width - band * 2f, layer.Height - band * 2f);
-            float innerRadius = MathF.Max(0f, outerRadius - band);
-            float shorter = MathF.Min(inner.Width, inner.Height);
-            Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp(innerRadius * 2f / shorter, 0f, 1f), CornerSegments, band, c);
+            Piece(corner, new Rectangle(solid, 0, 0.5f, side), new Rectangle(x0 + c, y0, midW, c), tint);
+            Piece(corner, new Rectangle(solid, 0, 0.5f, -side), new Rectangle(x0 + c, y1 - c, midW, c), tint);
         }
+        if (midH > 0f)
+        {
+            Piece(corner, new Rectangle(0, solid, side, 0.5f), new Rectangle(x0, y0 + c, c, midH), tint);
+            Piece(corner, new Rectangle(0, solid, -side, 0.5f), new Rectangle(x1 - c, y0 + c, c, midH), tint);
+        }
+        // Shapes take their colour from the same texture's solid spot, so the panel joins its shadow's draw call.
+        var white = new Rectangle(solid, solid, 0.5f, 0.5f);
+        Raylib.SetShapesTexture(corner, white);
+        if (midW <= 0f || midH <= 0f) return;
+        // Under an opaque panel the middle never shows (fill rate is dear in software).
+        var middle = new Rectangle(x0 + c, y0 + c, midW, midH);
+        bool hidden = alpha >= 0.999f && middle.X >= bounds.X && middle.Y >= bounds.Y
+            && middle.X + middle.Width <= bounds.X + bounds.Width && middle.Y + middle.Height <= bounds.Y + bounds.Height;
+        if (!hidden) Piece(corner, white, middle, tint);
     }
+
+    private static void Piece(Texture2D texture, Rectangle source, Rectangle destination, Raylib_cs.Color tint) =>
+        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
 
     private static void DrawRounded(Rectangle rect, float radius, Raylib_cs.Color color)
     {

@@ -1,0 +1,20 @@
+using Engine.UI.Drawing;
+
+namespace Engine.Tests.UI;
+
+public class ShadowCornerTests
+{
+    [Fact]
+    public void Fade_follows_the_five_layers_it_replaces()
+    {
+        const float soft = 20f;
+        for (float outside = -2f; outside <= soft; outside += 0.25f)
+        {
+            // Layer k reaches soft * k / 10 past the panel's edge; each is a fifth of the shadow.
+            int layers = Enumerable.Range(1, 5).Count(k => outside <= soft * k / 10f);
+            Assert.InRange(ShadowCorner.Fade(outside, soft), layers / 5f - 0.2f, layers / 5f + 0.1f);
+        }
+        Assert.Equal(1f, ShadowCorner.Fade(0f, soft));
+        Assert.Equal(0f, ShadowCorner.Fade(soft * 0.5f, soft));
+    }
+}
