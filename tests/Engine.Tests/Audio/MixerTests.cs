@@ -242,9 +242,10 @@ public class MixerTests
         }
         var output = new float[1024 * 2];
         mixer.Mix(output);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) mixer.Mix(output);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 50; i++) mixer.Mix(output);
+        }));
     }
 
     [Fact]

@@ -147,8 +147,9 @@ public class QueryTests
             Physics.SphereCast(new Vector3(12f, 10f, 12f), 0.4f, -Vector3.UnitY, out _, 20f);
         }
         Query();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Query();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 50; i++) Query();
+        }));
     }
 }

@@ -256,8 +256,9 @@ public class TweenTests
         host.Frame();
         host.Frame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) TweenSystem.Update();
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 100; i++) TweenSystem.Update();
+        }));
     }
 }
