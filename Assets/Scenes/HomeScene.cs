@@ -118,6 +118,7 @@ public static class HomeScene
         player.standUpSpeed = StandUpSpeed;
         player.rig = parts.rig;
         player.eyes = parts.eyes;
+        player.eyelids = [parts.skeleton.leftLid, parts.skeleton.rightLid];
         player.maxEyeMagnitude = EyeDepth;
         player.maxHeadMagnitude = HeadDepth;
         player.headHeight = HeadHeight;

@@ -61,9 +61,13 @@ public sealed partial class Player : Behaviour
     public AudioClip? deadMusicClip;
     public AudioClip? reviveClip;
 
+    /// <summary>The eyelids: a pet woken by a grab opens them, whatever pose the animator left them in.</summary>
+    public Transform[] eyelids = [];
+
     private bool openMouth;
     private bool isDead;
     private Vector3 jawPosition;
+    private Quaternion[] eyelidsOpen = [];
     private int hitClipIndex;
     private int getHitClipIndex;
 
@@ -76,7 +80,18 @@ public sealed partial class Player : Behaviour
         SetSkin();
     }
 
-    protected override void Start() => jawPosition = jaw.LocalPosition;
+    protected override void Start()
+    {
+        jawPosition = jaw.LocalPosition;
+        eyelidsOpen = new Quaternion[eyelids.Length];
+        for (int i = 0; i < eyelids.Length; i++) eyelidsOpen[i] = eyelids[i].LocalRotation;
+    }
+
+    /// <summary>Puts the eyelids back in their open pose, as the pet stands when it is built.</summary>
+    public void OpenEyes()
+    {
+        for (int i = 0; i < eyelidsOpen.Length; i++) eyelids[i].LocalRotation = eyelidsOpen[i];
+    }
 
     protected override void Update()
     {

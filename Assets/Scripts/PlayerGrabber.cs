@@ -92,6 +92,7 @@ public sealed class PlayerGrabber : Behaviour
         if (player.ragdollRigidbody[0].IsKinematic) JoinAfresh();
         player.EnableRagdoll(true);
         player.animator.Enabled = false;
+        if (Sleep.Instance is { lightOff: true }) player.OpenEyes();
         part.IsKinematic = true;
         float zDistanceFromCamera = MathF.Abs(camera.Transform.Position.Z - player.Transform.Position.Z);
         // Tilts are about the world's z axis from the pet's own facing, so a held part faces the camera as the pet does.

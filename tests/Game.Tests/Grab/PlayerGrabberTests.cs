@@ -135,6 +135,21 @@ public class PlayerGrabberTests
     }
 
     [Fact]
+    public void A_sleeping_pet_grabbed_in_the_dark_opens_its_eyes()
+    {
+        using var host = Grab.Open();
+        var lid = Player.Instance.eyelids[0];
+        var open = lid.LocalRotation;
+        Sleep.Instance!.Light();
+        host.Run(3f);
+        Assert.True(Engine.Maths.Rotation.Angle(open, lid.LocalRotation) > 10f, "the sleeping face has the lids shut");
+
+        Grab.PressPet(host);
+        host.Run(0.2f);
+        Assert.True(Engine.Maths.Rotation.Angle(open, lid.LocalRotation) < 0.5f);
+    }
+
+    [Fact]
     public void Grabbed_in_the_dark_the_eyes_turn_red_until_the_pet_stands()
     {
         using var host = Grab.Open();
