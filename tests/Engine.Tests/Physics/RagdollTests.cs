@@ -87,6 +87,54 @@ public class RagdollTests
     }
 
     [Fact]
+    public void AKinematicRagdollMovedFarByItsRootStillHangsTogetherWhenLiftedAsADynamicOne()
+    {
+        List<Rigidbody> parts = null!;
+        GameObject pet = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground();
+            pet = new GameObject("Pet");
+            parts = TestRagdoll.Build(new Vector3(0f, 0.9f, 0f));
+            parts[0].Transform.SetParent(pet.Transform, true);
+            foreach (var part in parts)
+            {
+                part.IsKinematic = true;
+                part.GetComponent<Collider>()!.Enabled = false;
+            }
+        });
+        var reach = parts.ToDictionary(p => p, p => Neighbour(p) is { } n ? Vector3.Distance(p.Transform.Position, n.Transform.Position) : 0f);
+        host.Frame();
+        var pelvis = parts[0];
+        for (int i = 1; i <= 4; i++)
+        {
+            pet.Transform.Position = new Vector3(3.5f * i, 0f, 0f);
+            host.Frame();
+        }
+        foreach (var part in parts)
+        {
+            part.IsKinematic = part == pelvis;
+            part.GetComponent<Collider>()!.Enabled = true;
+        }
+        for (int i = 1; i <= 60; i++)
+        {
+            pelvis.Transform.Position = new Vector3(14f, 0.9f + i * 0.025f, 0f);
+            host.Frame();
+        }
+        host.Run(0.5f);
+
+        foreach (var part in parts)
+            if (Neighbour(part) is { } neighbour)
+            {
+                float gap = Vector3.Distance(part.Position, neighbour.Position);
+                Assert.True(gap < reach[part] + 0.1f, $"{part.Name} is {gap} from {neighbour.Name}");
+            }
+        Assert.True(parts.Min(p => p.Position.Y) > 0.5f);
+    }
+
+    private static Rigidbody? Neighbour(Rigidbody part) => part.GetComponent<CharacterJoint>()?.ConnectedBody;
+
+    [Fact]
     public void TheSameSceneSteppedTwiceFromTheSameStartGivesTheSamePoses()
     {
         Vector3[] Poses()
