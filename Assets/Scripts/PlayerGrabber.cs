@@ -20,7 +20,6 @@ public sealed class PlayerGrabber : Behaviour
     public bool canGrab;
 
     private bool isGrapping;
-    private CharacterJoint[] joints = [];
     private Rigidbody? held;
     private Vector3 fingerPoint;
     private Quaternion upright;
@@ -31,8 +30,6 @@ public sealed class PlayerGrabber : Behaviour
     public bool IsGrapping => isGrapping;
 
     protected override void Awake() => Instance = this;
-
-    protected override void Start() => joints = Player.Instance.GetComponentsInChildren<CharacterJoint>(true);
 
     protected override void Update()
     {
@@ -89,7 +86,6 @@ public sealed class PlayerGrabber : Behaviour
         var camera = CameraController.Instance.mainCamera;
         isRagdoll = true;
         isGrapping = true;
-        if (player.ragdollRigidbody[0].IsKinematic) JoinAfresh();
         player.EnableRagdoll(true);
         player.animator.Enabled = false;
         if (Sleep.Instance is { lightOff: true }) player.OpenEyes();
@@ -110,13 +106,6 @@ public sealed class PlayerGrabber : Behaviour
         part.IsKinematic = false;
         isGrapping = false;
         StartCoroutine(StandUp());
-    }
-
-    /// <summary>Joints between kinematic parts that the animation or a room change moved come loose in the physics
-    /// world; joined again in the pose they have now, they hold the ragdoll together from there.</summary>
-    private void JoinAfresh()
-    {
-        foreach (var joint in joints) joint.Anchor = joint.Anchor;
     }
 
     private IEnumerator StandUp()

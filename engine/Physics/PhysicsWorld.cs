@@ -110,6 +110,17 @@ internal sealed class PhysicsWorld : IDisposable
         jointsDirty = true;
     }
 
+    /// <summary>Before a kinematic body turns dynamic: its joints to other kinematic bodies take the pose code or
+    /// animation gave the two, as the one they hold from now on.</summary>
+    public void ReseatKinematicJoints(PhysicsBody pb)
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var (a, b) = joints[i].BuiltBodies;
+            if ((a == pb || b == pb) && joints[i].ReseatIfPosed()) jointsDirty = true;
+        }
+    }
+
     /// <summary>Places a body where its transform now is, keeping its velocity; with <paramref name="holdDescendants"/>
     /// the rigid bodies below stay where they were.</summary>
     public void TeleportToTransform(Rigidbody rb, bool holdDescendants) => motion.TeleportToTransform(rb, holdDescendants);

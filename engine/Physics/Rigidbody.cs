@@ -69,6 +69,7 @@ public sealed class Rigidbody : Component
             HasMoveTarget = false;
             ClearPending();
             if (Body == null) return;
+            if (!value) World?.ReseatKinematicJoints(Body);
             var body = Body.Body;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.Velocity = default;

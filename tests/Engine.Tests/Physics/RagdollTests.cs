@@ -87,6 +87,85 @@ public class RagdollTests
     }
 
     [Fact]
+    public void AKinematicRagdollMovedFarByItsRootStillHangsTogetherWhenLiftedAsADynamicOne()
+    {
+        List<Rigidbody> parts = null!;
+        GameObject pet = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground();
+            pet = new GameObject("Pet");
+            parts = TestRagdoll.Build(new Vector3(0f, 0.9f, 0f));
+            parts[0].Transform.SetParent(pet.Transform, true);
+            foreach (var part in parts)
+            {
+                part.IsKinematic = true;
+                part.GetComponent<Collider>()!.Enabled = false;
+            }
+        });
+        var reach = parts.ToDictionary(p => p, p => Neighbour(p) is { } n ? Vector3.Distance(p.Transform.Position, n.Transform.Position) : 0f);
+        host.Frame();
+        var pelvis = parts[0];
+        for (int i = 1; i <= 4; i++)
+        {
+            pet.Transform.Position = new Vector3(3.5f * i, 0f, 0f);
+            host.Frame();
+        }
+        foreach (var part in parts)
+        {
+            part.IsKinematic = part == pelvis;
+            part.GetComponent<Collider>()!.Enabled = true;
+        }
+        for (int i = 1; i <= 60; i++)
+        {
+            pelvis.Transform.Position = new Vector3(14f, 0.9f + i * 0.025f, 0f);
+            host.Frame();
+        }
+        host.Run(0.5f);
+
+        foreach (var part in parts)
+            if (Neighbour(part) is { } neighbour)
+            {
+                float gap = Vector3.Distance(part.Position, neighbour.Position);
+                Assert.True(gap < reach[part] + 0.1f, $"{part.Name} is {gap} from {neighbour.Name}");
+            }
+        Assert.True(parts.Min(p => p.Position.Y) > 0.5f);
+    }
+
+    [Fact]
+    public void AKinematicLimbPosedPastItsSwingLimitKeepsThatPoseOnceDynamic()
+    {
+        Rigidbody hips = null!, leg = null!;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Engine.Physics.Physics.Gravity = Vector3.Zero;
+            hips = Bodies.DynamicBox("Hips", new Vector3(0f, 2f, 0f), new Vector3(0.3f, 0.2f, 0.2f));
+            leg = Bodies.DynamicBox("Leg", new Vector3(0f, 1.6f, 0f), new Vector3(0.1f, 0.4f, 0.1f));
+            hips.IsKinematic = leg.IsKinematic = true;
+            var hip = leg.GameObject.AddComponent<CharacterJoint>();
+            hip.ConnectedBody = hips;
+            hip.Anchor = new Vector3(0f, 0.3f, 0f);
+            hip.Axis = Vector3.UnitY;
+        });
+        host.Frame();
+        // The animation swings the leg 70 degrees forward at the hip, past the joint's 40.
+        for (int i = 1; i <= 7; i++)
+        {
+            leg.Transform.RotateAround(new Vector3(0f, 1.9f, 0f), Vector3.UnitX, 10f);
+            host.Frame();
+        }
+        var posed = leg.Transform.Rotation;
+        leg.IsKinematic = false;
+        host.Run(1f);
+
+        float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(leg.Rotation, posed)), 0f, 1f)) * 180f / MathF.PI;
+        Assert.True(angle < 3f, $"the leg turned {angle} degrees from its pose");
+        Assert.True(Vector3.Distance(leg.Position + Vector3.Transform(new Vector3(0f, 0.3f, 0f), leg.Rotation), new Vector3(0f, 1.9f, 0f)) < 0.02f);
+    }
+
+    private static Rigidbody? Neighbour(Rigidbody part) => part.GetComponent<CharacterJoint>()?.ConnectedBody;
+
+    [Fact]
     public void TheSameSceneSteppedTwiceFromTheSameStartGivesTheSamePoses()
     {
         Vector3[] Poses()
