@@ -42,28 +42,13 @@ public sealed class FoodPainter
                 float cover = Math.Clamp(0.5f - d / feather, 0f, 1f);
                 if (cover <= 0f) continue;
                 var color = shade(p);
-                float a = color.A * cover;
-                ref var dst = ref pixels[y * size + x];
-                float outA = a + dst.A * (1f - a);
-                dst = outA <= 0f ? Color.Clear : new Color(
-                    (color.R * a + dst.R * dst.A * (1f - a)) / outA,
-                    (color.G * a + dst.G * dst.A * (1f - a)) / outA,
-                    (color.B * a + dst.B * dst.A * (1f - a)) / outA,
-                    outA);
+                PaintedPixels.BlendOver(ref pixels[y * size + x], color, color.A * cover);
             }
         }
         return this;
     }
 
-    public Sprite ToSprite(string name)
-    {
-        var data = new Color32[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++) data[i] = Color32.FromColor(pixels[i]);
-        var texture = Texture2D.FromPixels(size, size, data);
-        texture.Name = name;
-        texture.Filter = FilterMode.Bilinear;
-        return Sprite.Create(texture);
-    }
+    public Sprite ToSprite(string name) => Sprite.Create(PaintedPixels.ToTexture(pixels, size, name));
 
     /// <summary>The colour at a pixel (row 0 at the bottom), for tests.</summary>
     public Color this[int x, int y] => pixels[y * size + x];

@@ -35,28 +35,13 @@ public sealed class IconPainter
                     }
                 }
                 if (hits == 0) continue;
-                float a = color.A * hits / (Samples * Samples);
-                ref var dst = ref pixels[y * size + x];
-                float outA = a + dst.A * (1f - a);
-                dst = outA <= 0f ? Color.Clear : new Color(
-                    (color.R * a + dst.R * dst.A * (1f - a)) / outA,
-                    (color.G * a + dst.G * dst.A * (1f - a)) / outA,
-                    (color.B * a + dst.B * dst.A * (1f - a)) / outA,
-                    outA);
+                PaintedPixels.BlendOver(ref pixels[y * size + x], color, color.A * hits / (Samples * Samples));
             }
         }
         return this;
     }
 
-    public Texture2D ToTexture(string name)
-    {
-        var data = new Color32[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++) data[i] = Color32.FromColor(pixels[i]);
-        var texture = Texture2D.FromPixels(size, size, data);
-        texture.Name = name;
-        texture.Filter = FilterMode.Bilinear;
-        return texture;
-    }
+    public Texture2D ToTexture(string name) => PaintedPixels.ToTexture(pixels, size, name);
 
     // Shape tests.
     public static Func<Vector2, bool> Circle(Vector2 c, float r) => p => Vector2.DistanceSquared(p, c) <= r * r;

@@ -1,19 +1,11 @@
 using Engine.Rendering.Imaging;
+using static Engine.Tests.Window.ScreenshotPixels;
 using Engine.Storage;
 
 namespace Engine.Tests.Window;
 
 public class HomeWindowTests
 {
-    private static (int R, int G, int B) Pixel(RgbaImage image, int x, int yFromTop)
-    {
-        int o = (yFromTop * image.Width + x) * 4;
-        return (image.Rgba[o], image.Rgba[o + 1], image.Rgba[o + 2]);
-    }
-
-    private static bool Near((int R, int G, int B) pixel, (int R, int G, int B) expected, int tolerance) =>
-        Math.Abs(pixel.R - expected.R) <= tolerance && Math.Abs(pixel.G - expected.G) <= tolerance && Math.Abs(pixel.B - expected.B) <= tolerance;
-
     [WindowFact(needsXdotool: true)]
     public void The_home_opens_in_the_shower_and_the_right_arrow_key_moves_the_highlight_to_the_bedroom()
     {

@@ -1,19 +1,11 @@
 using Engine.Rendering.Imaging;
+using static Engine.Tests.Window.ScreenshotPixels;
 using Engine.Storage;
 
 namespace Engine.Tests.Window;
 
 public class MiniGameWindowTests
 {
-    private static (int R, int G, int B) Pixel(RgbaImage image, int x, int yFromTop)
-    {
-        int o = (yFromTop * image.Width + x) * 4;
-        return (image.Rgba[o], image.Rgba[o + 1], image.Rgba[o + 2]);
-    }
-
-    private static bool Near((int R, int G, int B) pixel, (int R, int G, int B) expected, int tolerance) =>
-        Math.Abs(pixel.R - expected.R) <= tolerance && Math.Abs(pixel.G - expected.G) <= tolerance && Math.Abs(pixel.B - expected.B) <= tolerance;
-
     [WindowFact(needsXdotool: true)]
     public void A_test_mini_game_played_from_the_keyboard_ends_on_its_panel_and_pays_into_the_save()
     {

@@ -1,15 +1,10 @@
 using Engine.Rendering.Imaging;
+using static Engine.Tests.Window.ScreenshotPixels;
 
 namespace Engine.Tests.Window;
 
 public class WindowTests
 {
-    private static (int R, int G, int B) Pixel(RgbaImage image, int x, int yFromTop)
-    {
-        int o = (yFromTop * image.Width + x) * 4;
-        return (image.Rgba[o], image.Rgba[o + 1], image.Rgba[o + 2]);
-    }
-
     [WindowFact]
     public void The_showcase_draws_its_sky_lawn_blob_and_panel_where_the_layout_puts_them()
     {
@@ -26,11 +21,12 @@ public class WindowTests
         for (int i = 0; i < image.Rgba.Length; i += 4 * 97) colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
         Assert.True(colours.Count > 200, $"only {colours.Count} colours: the frame looks blank");
 
-        var sky = Pixel(image, 640, 30);
+        // Sky and blob are read away from the sparkles' column, which rises from above the blob.
+        var sky = Pixel(image, 1200, 30);
         Assert.True(Math.Abs(sky.R - 0x9f) < 24 && Math.Abs(sky.G - 0xd3) < 24 && Math.Abs(sky.B - 0xf0) < 24, $"sky is {sky}");
         var lawn = Pixel(image, 640, 700);
         Assert.True(lawn.G > lawn.R + 20 && lawn.G > lawn.B + 20, $"lawn is {lawn}");
-        var blob = Pixel(image, 640, 395);
+        var blob = Pixel(image, 640, 455);
         Assert.True(blob.R > blob.G + 25 && blob.R > blob.B, $"blob is {blob}");
 
         // The panel: 660 × 380 canvas units, 40 from the top-left corner, at the 1280 × 720 scale of 2/3; its food
