@@ -60,37 +60,12 @@ public static class HomeBench
         stats.Print();
     }
 
-    private static void RunWindow(int room, bool noUi, bool noPet)
-    {
-        var frames = new FrameStats("home window " + Rooms[room]);
-        var loop = new FrameStats("home window loop " + Rooms[room]);
-        int drawCalls = 0, seen = 0;
-        long allocatedBefore = 0, allocated = 0;
-        var launch = new LaunchOptions { Scene = Game.HomeScene.Name, Frames = WarmUp + Frames, DataDirectory = FolderFor(room) };
-        int exit = new WindowHost(launch, Game.Scenes.All)
-        {
-            FrameFinished = timing =>
+    private static void RunWindow(int room, bool noUi, bool noPet) =>
+        WindowFrames.Measure("home window " + Rooms[room],
+            new LaunchOptions { Scene = Game.HomeScene.Name, DataDirectory = FolderFor(room) }, WarmUp, Frames, () =>
             {
                 var pet = Game.Player.Instance;
                 if (noUi && pet != null) pet.mainCanvas.Enabled = false;
                 if (noPet && pet != null) pet.GameObject.SetActive(false);
-                if (++seen > WarmUp)
-                {
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                    frames.Add(timing.FrameMilliseconds);
-                    loop.Add(timing.LoopMilliseconds);
-                    drawCalls = timing.DrawCalls;
-                }
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            },
-        }.Run();
-        if (exit != 0)
-        {
-            Console.Error.WriteLine($"the window did not open (exit {exit}); run under xvfb-run -a");
-            return;
-        }
-        Console.WriteLine($"home window {Rooms[room]}: {drawCalls} draw calls a frame, {(double)allocated / Frames:F0} B allocated a frame, {1000.0 / frames.Median:F0} fps at the median");
-        loop.Print();
-        frames.Print();
-    }
+            });
 }

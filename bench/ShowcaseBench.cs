@@ -37,35 +37,7 @@ public static class ShowcaseBench
         stats.Print();
     }
 
-    private static void RunWindow()
-    {
-        var frames = new FrameStats("showcase window frame");
-        var loop = new FrameStats("showcase window loop");
-        int drawCalls = 0, seen = 0;
-        long allocatedBefore = 0, allocated = 0;
-        var launch = new LaunchOptions { Scene = "Showcase", Frames = WarmUp + Frames, DataDirectory = Directory.CreateTempSubdirectory("bench-").FullName };
-        int exit = new WindowHost(launch, Game.Scenes.All)
-        {
-            FrameFinished = timing =>
-            {
-                if (++seen > WarmUp)
-                {
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                    frames.Add(timing.FrameMilliseconds);
-                    loop.Add(timing.LoopMilliseconds);
-                    drawCalls = timing.DrawCalls;
-                }
-                // The lists of samples grow now and then; that is the benchmark's own allocation, not the frame's.
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            },
-        }.Run();
-        if (exit != 0)
-        {
-            Console.Error.WriteLine($"the window did not open (exit {exit}); run under xvfb-run -a");
-            return;
-        }
-        Console.WriteLine($"showcase window: {drawCalls} draw calls a frame, {(double)allocated / Frames:F0} B allocated a frame");
-        loop.Print();
-        frames.Print();
-    }
+    private static void RunWindow() =>
+        WindowFrames.Measure("showcase window",
+            new LaunchOptions { Scene = "Showcase", DataDirectory = Directory.CreateTempSubdirectory("bench-").FullName }, WarmUp, Frames);
 }
