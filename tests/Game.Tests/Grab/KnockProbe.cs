@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Timing;
 
-namespace Game.Tests;
+namespace Game.Tests.Grab;
 
 /// <summary>Records the hardest knock of a ragdoll part against the room, as the knock sensor reckons it.</summary>
 public sealed class KnockProbe : Behaviour

@@ -6,7 +6,7 @@ using Engine.Physics;
 using Engine.UI;
 using Xunit;
 
-namespace Game.Tests;
+namespace Game.Tests.Grab;
 
 public class PlayerGrabberTests
 {
@@ -24,12 +24,12 @@ public class PlayerGrabberTests
     [InlineData(Refusal.CanGrabCleared)]
     public void A_refused_press_leaves_the_pet_standing(Refusal refusal)
     {
-        using var host = Grab.Open();
+        using var host = GrabRun.Open();
         if (refusal == Refusal.OverTheInterface)
             UiKit.Fill("Cover", Player.Instance.mainCanvas.Transform).GameObject.AddComponent<Image>();
         else Grabber.canGrab = false;
 
-        Grab.PressPet(host);
+        GrabRun.PressPet(host);
         host.Run(0.5f);
 
         Assert.False(Grabber.isRagdoll);
@@ -42,13 +42,13 @@ public class PlayerGrabberTests
     [Fact]
     public void A_second_press_while_dragging_takes_no_second_part()
     {
-        using var host = Grab.Open();
-        Grab.PressPet(host);
+        using var host = GrabRun.Open();
+        GrabRun.PressPet(host);
         var held = Parts.Single(p => p.IsKinematic);
 
         // A finger lands on another part while the mouse still holds the first.
         var other = Parts.First(p => p != held);
-        var at = Grab.OnScreen(other.Position);
+        var at = GrabRun.OnScreen(other.Position);
         host.Input.Touch(3, at.X, at.Y, TouchPhase.Began);
         host.Frame();
         host.Input.Touch(3, at.X, at.Y, TouchPhase.Stationary);
@@ -61,11 +61,11 @@ public class PlayerGrabberTests
     [Fact]
     public void Grab_drag_fall_and_stand_up_go_through_the_states()
     {
-        using var host = Grab.Open();
+        using var host = GrabRun.Open();
         var pet = Player.Instance;
         var standing = pet.bones.Select(b => b.LocalPosition).ToArray();
-        var press = Grab.OnScreen(pet.center.Position);
-        Grab.Press(host, press);
+        var press = GrabRun.OnScreen(pet.center.Position);
+        GrabRun.Press(host, press);
 
         // Dragging: the whole pet is a ragdoll held by the part nearest the press, the animator off.
         Assert.True(Grabber.isRagdoll);
@@ -78,7 +78,7 @@ public class PlayerGrabberTests
 
         // The held part follows the finger and the rest hangs below it.
         var up = press + new Vector2(0f, 250f);
-        Grab.Drag(host, press, up, 0.5f);
+        GrabRun.Drag(host, press, up, 0.5f);
         host.Run(1f);
         var finger = CameraController.Instance.mainCamera.ScreenToWorldPoint(new Vector3(up, MathF.Abs(CameraController.Instance.mainCamera.Transform.Position.Z - pet.Transform.Position.Z)));
         Assert.InRange(Vector3.Distance(held.Position, finger), 0f, 0.02f);
@@ -87,7 +87,7 @@ public class PlayerGrabberTests
         Assert.True(Parts.Where(p => p != held).All(p => p.Position.Y < held.Position.Y + 0.1f));
 
         // Falling for two seconds: every part dynamic, still a ragdoll.
-        Grab.Release(host);
+        GrabRun.Release(host);
         Assert.False(Grabber.IsGrapping);
         Assert.True(Grabber.isRagdoll);
         Assert.Equal(0, KinematicCount);
@@ -114,13 +114,13 @@ public class PlayerGrabberTests
     [InlineData(2.2f)]   // in the stand-up blend
     public void A_new_grab_stops_the_pending_stand_up(float after)
     {
-        using var host = Grab.Open();
-        Grab.PressPet(host);
-        Grab.Release(host);
+        using var host = GrabRun.Open();
+        GrabRun.PressPet(host);
+        GrabRun.Release(host);
         host.Run(after);
 
         var lying = Parts[0];
-        var at = Grab.OnScreen(lying.Position);
+        var at = GrabRun.OnScreen(lying.Position);
         host.Input.MoveMouse(at.X, at.Y);
         host.Input.PressMouse(0);
         host.Frame();
@@ -137,14 +137,14 @@ public class PlayerGrabberTests
     [Fact]
     public void A_sleeping_pet_grabbed_in_the_dark_opens_its_eyes()
     {
-        using var host = Grab.Open();
+        using var host = GrabRun.Open();
         var lid = Player.Instance.eyelids[0];
         var open = lid.LocalRotation;
         Sleep.Instance!.Light();
         host.Run(3f);
         Assert.True(Engine.Maths.Rotation.Angle(open, lid.LocalRotation) > 10f, "the sleeping face has the lids shut");
 
-        Grab.PressPet(host);
+        GrabRun.PressPet(host);
         host.Run(0.2f);
         Assert.True(Engine.Maths.Rotation.Angle(open, lid.LocalRotation) < 0.5f);
     }
@@ -152,14 +152,14 @@ public class PlayerGrabberTests
     [Fact]
     public void Grabbed_in_the_dark_the_eyes_turn_red_until_the_pet_stands()
     {
-        using var host = Grab.Open();
+        using var host = GrabRun.Open();
         var sleep = Sleep.Instance!;
         sleep.lightOff = true;
         sleep.ResetEyeColor();
 
-        Grab.PressPet(host);
+        GrabRun.PressPet(host);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), sleep.eyeColor);
-        Grab.Release(host);
+        GrabRun.Release(host);
         host.Run(2.5f);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), sleep.eyeColor);
         host.Run(1.5f);

@@ -5,7 +5,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Xunit;
 
-namespace Game.Tests;
+namespace Game.Tests.Grab;
 
 public class PlayerRagdollCollisionTests
 {
@@ -48,7 +48,7 @@ public class PlayerRagdollCollisionTests
 
     private static HeadlessHost Open()
     {
-        var host = Grab.Open(d => d.health = 1f);
+        var host = GrabRun.Open(d => d.health = 1f);
         GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
         Player.Instance.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
         host.Run(0.2f);
@@ -127,9 +127,9 @@ public class PlayerRagdollCollisionTests
     [InlineData(Toss.LiftLeftAndDrop, false)]
     public void A_throw_against_a_wall_hurts_and_a_gentle_drop_does_not(Toss toss, bool hurts)
     {
-        using var host = Grab.Open(d => d.health = 1f);
+        using var host = GrabRun.Open(d => d.health = 1f);
         var probes = KnockProbe.OnEveryPart();
-        var start = Grab.OnScreen(Player.Instance.center.Position);
+        var start = GrabRun.OnScreen(Player.Instance.center.Position);
         var (to, seconds) = toss switch
         {
             Toss.ThrowLeft => (new Vector2(0.05f, 0.3f), 0.2f),
@@ -138,11 +138,11 @@ public class PlayerRagdollCollisionTests
             Toss.LiftAsideAndDrop => (new Vector2(0.7f, 0.5f), 1f),
             _ => (new Vector2(0.3f, 0.5f), 1f),
         };
-        Grab.Press(host, start);
-        Grab.Drag(host, start, to * new Vector2(1280f, 720f), seconds);
+        GrabRun.Press(host, start);
+        GrabRun.Drag(host, start, to * new Vector2(1280f, 720f), seconds);
         if (!hurts) host.Run(1f);
         float health = StatsManager.Instance.health;
-        Grab.Release(host);
+        GrabRun.Release(host);
         host.Run(2f);
 
         float hardest = KnockProbe.Hardest(probes);

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 
-namespace Game.Tests;
+namespace Game.Tests.Home;
 
 public class DragableButtonTests
 {
@@ -32,7 +32,7 @@ public class DragableButtonTests
     [Fact]
     public void Down_and_Up_follow_the_one_button_rule()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var first = MakeButton(host, out var firstHeard);
         var second = MakeButton(host, out var secondHeard, new Vector2(600f, 300f));
 
@@ -60,7 +60,7 @@ public class DragableButtonTests
     [Fact]
     public void The_picture_follows_the_pointer_while_dragged_and_glides_home_after()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var button = MakeButton(host, out _);
         var picture = button.image.Transform;
         var home = button.slot.Position;
@@ -85,7 +85,7 @@ public class DragableButtonTests
     [Fact]
     public void ResetPosition_snaps_home_and_pops_in_only_while_active()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var button = MakeButton(host, out _);
         var picture = button.image.Transform;
         picture.Position = new Vector3(50f, 60f, 0f);
@@ -108,7 +108,7 @@ public class DragableButtonTests
     [Fact]
     public void The_games_button_punches_on_every_click_even_when_silenced()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         host.Frame();
         var next = GameObject.Find("Next")!.GetComponent<Button>()!;
         var graphic = next.TargetGraphic!.Transform;
@@ -116,7 +116,7 @@ public class DragableButtonTests
         next.OnClick.AddListener(() => clicks++);
         next.Interactable = false;
 
-        Home.Click(host, "Next");
+        HomeRun.Click(host, "Next");
         host.Frame();
         Assert.Equal(0, clicks);
         Assert.NotEqual(Vector3.One, graphic.LocalScale);

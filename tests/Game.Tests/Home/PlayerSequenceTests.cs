@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 
-namespace Game.Tests;
+namespace Game.Tests.Home;
 
 public class PlayerSequenceTests
 {
@@ -26,14 +26,14 @@ public class PlayerSequenceTests
     [Fact]
     public void The_dead_run_saves_the_flag_at_once_then_dissolves_bursts_and_shows_the_dead_screen()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         host.Frame();
         pet.PlayDeadAnimation();
         float clock = 0f;
 
         Assert.Equal(1, SaveManager.SaveData.killCount);
-        Assert.Equal(1, Home.Stored(host).killCount);
+        Assert.Equal(1, HomeRun.Stored(host).killCount);
         AssertLocked(true);
         Assert.False(pet.IsDead);
 
@@ -83,11 +83,11 @@ public class PlayerSequenceTests
     [Fact]
     public void The_dead_screen_reloads_the_home_with_the_red_body()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         host.Frame();
         Player.Instance.PlayDeadAnimation();
         host.Run(21f);
-        Home.Click(host, "Continue");
+        HomeRun.Click(host, "Continue");
         host.Frame();
 
         var pet = Player.Instance;
@@ -101,14 +101,14 @@ public class PlayerSequenceTests
     [Fact]
     public void The_cure_run_clears_the_flag_restores_the_body_and_lifts_the_locks_at_its_end()
     {
-        using var host = Home.Open(data => data.killCount = 1);
+        using var host = HomeRun.Open(data => data.killCount = 1);
         var pet = Player.Instance;
         Assert.Same(pet.redBody, Body().GetTexture("_MainTex"));
         host.Frame();
         pet.PlayCureAnimation();
         float clock = 0f;
 
-        Assert.Equal(0, Home.Stored(host).killCount);
+        Assert.Equal(0, HomeRun.Stored(host).killCount);
         AssertLocked(true);
         RunTo(host, ref clock, 1.2f);
         Assert.True(pet.IsDead);
@@ -146,7 +146,7 @@ public class PlayerSequenceTests
     [InlineData(false, 0)]
     public void A_run_that_finds_the_flag_already_set_neither_changes_nor_saves_it(bool dead, int flag)
     {
-        using var host = Home.Open(data => data.killCount = flag);
+        using var host = HomeRun.Open(data => data.killCount = flag);
         var pet = Player.Instance;
         host.Frame();
         SaveManager.SaveData.age = 99;
@@ -155,7 +155,7 @@ public class PlayerSequenceTests
         else pet.PlayCureAnimation();
 
         Assert.Equal(flag, SaveManager.SaveData.killCount);
-        Assert.Equal(-1, Home.Stored(host).age);
+        Assert.Equal(-1, HomeRun.Stored(host).age);
         AssertLocked(true);
         host.Run(dead ? 8f : 9f);
         Assert.Equal(!dead, PlayerGrabber.Instance!.canGrab);
@@ -165,7 +165,7 @@ public class PlayerSequenceTests
     [Fact]
     public void The_cure_loop_runs_once_on_a_long_frame()
     {
-        using var host = Home.Open(data => data.killCount = 1);
+        using var host = HomeRun.Open(data => data.killCount = 1);
         var pet = Player.Instance;
         host.Frame();
         pet.PlayCureAnimation();
@@ -186,7 +186,7 @@ public class PlayerSequenceTests
     [Fact]
     public void The_refuse_run_turns_the_head_away_for_half_a_second()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         host.Frame();
         pet.headAimWeight = 0f;
@@ -201,7 +201,7 @@ public class PlayerSequenceTests
     [Fact]
     public void Eating_chews_for_three_quarters_of_a_second_and_ends_nearly_closed()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         var rest = pet.jaw.LocalPosition;
         host.Frame();
@@ -223,7 +223,7 @@ public class PlayerSequenceTests
     [Fact]
     public void Standing_up_blends_back_to_the_standing_pose_in_half_a_second_then_the_animator_takes_over()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         host.Frame();
         pet.animator.Enabled = false;
@@ -251,17 +251,17 @@ public class PlayerSequenceTests
     [InlineData(false)]
     public void Only_a_development_build_starts_the_sequences_from_the_function_keys(bool development)
     {
-        using var host = Home.Open(options: Home.Options() with { DevelopmentBuild = development });
+        using var host = HomeRun.Open(options: HomeRun.Options() with { DevelopmentBuild = development });
         var pet = Player.Instance;
         host.Frame();
-        Home.Tap(host, Engine.Input.Key.F5);
+        HomeRun.Tap(host, Engine.Input.Key.F5);
         Assert.Equal(development, pet.isEating);
-        Home.Tap(host, Engine.Input.Key.F8);
+        HomeRun.Tap(host, Engine.Input.Key.F8);
         Assert.Equal(development ? 0f : 1f, pet.headAimWeight);
-        Home.Tap(host, Engine.Input.Key.F6);
+        HomeRun.Tap(host, Engine.Input.Key.F6);
         Assert.Equal(development ? 1 : 0, SaveManager.SaveData.killCount);
         host.Run(1f);
-        Home.Tap(host, Engine.Input.Key.F7);
+        HomeRun.Tap(host, Engine.Input.Key.F7);
         Assert.Equal(0, SaveManager.SaveData.killCount);
         Assert.Equal(!development, pet.mainCanvas.Enabled);
     }

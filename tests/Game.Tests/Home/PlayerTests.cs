@@ -5,7 +5,7 @@ using Engine.Hosting;
 using Engine.Maths;
 using Engine.Physics;
 
-namespace Game.Tests;
+namespace Game.Tests.Home;
 
 public class PlayerTests
 {
@@ -18,7 +18,7 @@ public class PlayerTests
     [InlineData(false, -0.0004f, 0.0004f)]
     public void The_jaw_settles_at_rest_open_or_talking_but_never_below_the_floor(bool open, float talk, float drop)
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         var rest = pet.jaw.LocalPosition;
         host.Frame();
@@ -34,7 +34,7 @@ public class PlayerTests
     [Fact]
     public void The_jaw_snaps_on_a_long_frame_and_stands_aside_while_eating()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         var rest = pet.jaw.LocalPosition;
         host.Frame();
@@ -62,7 +62,7 @@ public class PlayerTests
     [Fact]
     public void The_closest_part_wins_and_a_tie_keeps_the_earlier()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         host.Frame();
         var real = pet.ragdollRigidbody;
@@ -83,7 +83,7 @@ public class PlayerTests
     [Fact]
     public void The_ragdoll_switch_turns_every_part()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         host.Frame();
         Assert.All(pet.ragdollRigidbody, b => Assert.True(b.IsKinematic));
@@ -122,7 +122,7 @@ public class PlayerTests
     [Fact]
     public void Hit_and_pain_sounds_play_in_turn_from_the_second()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
         var pet = Player.Instance;
         pet.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
@@ -149,7 +149,7 @@ public class PlayerTests
     [Fact]
     public void The_eyes_and_head_follow_the_mouse()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var pet = Player.Instance;
         var camera = CameraController.Instance.mainCamera;
         host.Input.MoveMouse(1100f, 500f);
@@ -166,7 +166,7 @@ public class PlayerTests
     [Fact]
     public void On_a_touch_device_without_a_finger_the_pet_looks_at_the_camera()
     {
-        using var host = Home.Open(options: Home.Options() with { TouchSupported = true });
+        using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = true });
         var pet = Player.Instance;
         var camera = CameraController.Instance.mainCamera.Transform;
         host.Run(1.5f);
@@ -181,7 +181,7 @@ public class PlayerTests
     [InlineData(true, 1f / 10f)]
     public void A_long_frame_snaps_the_head_target_and_weight(bool touch, float seconds)
     {
-        using var host = Home.Open(options: Home.Options() with { TouchSupported = touch });
+        using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = touch });
         var pet = Player.Instance;
         var camera = CameraController.Instance.mainCamera;
         host.Frame();

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 
-namespace Game.Tests;
+namespace Game.Tests.Home;
 
 public class RoomManagerTests
 {
@@ -12,7 +12,7 @@ public class RoomManagerTests
         var rooms = host.Find<RoomManager>()!;
         Assert.Equal(room, rooms.GetIndex());
         Assert.Equal(room, SaveManager.SaveData.index);
-        Assert.Equal(room, Home.Stored(host).index);
+        Assert.Equal(room, HomeRun.Stored(host).index);
         for (int i = 0; i < rooms.uis.Length; i++)
         {
             Assert.Equal(i == room, rooms.uis[i].ActiveSelf);
@@ -24,7 +24,7 @@ public class RoomManagerTests
     [Fact]
     public void A_fresh_record_opens_in_the_second_room_and_the_camera_keeps_its_offset()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var camera = CameraController.Instance.mainCamera.Transform;
         var offset = Player.Instance.Transform.Position - camera.Position;
         host.Frame();
@@ -38,7 +38,7 @@ public class RoomManagerTests
     [Fact]
     public void A_stored_index_past_the_rooms_starts_in_the_first_and_stores_it()
     {
-        using var host = Home.Open(data => data.index = 7);
+        using var host = HomeRun.Open(data => data.index = 7);
         host.Frame();
         AssertIn(host, 0);
     }
@@ -50,7 +50,7 @@ public class RoomManagerTests
     [InlineData(1, 0, 1)]
     public void Steps_past_either_end_come_out_at_the_other(int from, int step, int to)
     {
-        using var host = Home.Open(data => data.index = from);
+        using var host = HomeRun.Open(data => data.index = from);
         host.Frame();
         host.Find<RoomManager>()!.Next(step);
         AssertIn(host, to);
@@ -59,23 +59,23 @@ public class RoomManagerTests
     [Fact]
     public void The_arrows_keys_and_room_icons_change_rooms_and_the_icon_punches()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         host.Frame();
-        Home.Click(host, "Previous");
+        HomeRun.Click(host, "Previous");
         AssertIn(host, 0);
-        Home.Click(host, "Previous");
+        HomeRun.Click(host, "Previous");
         AssertIn(host, 3);
-        Home.Click(host, "Next");
+        HomeRun.Click(host, "Next");
         AssertIn(host, 0);
 
-        Home.Tap(host, Key.Left);
+        HomeRun.Tap(host, Key.Left);
         AssertIn(host, 3);
-        Home.Tap(host, Key.Right);
+        HomeRun.Tap(host, Key.Right);
         AssertIn(host, 0);
-        Home.Tap(host, Key.Alpha3);
+        HomeRun.Tap(host, Key.Alpha3);
         AssertIn(host, 2);
 
-        Home.Click(host, "Room1");
+        HomeRun.Click(host, "Room1");
         var icon = GameObject.Find("Room1")!.Transform;
         host.Frame();
         Assert.NotEqual(Vector3.One, icon.LocalScale);
@@ -88,12 +88,12 @@ public class RoomManagerTests
     public void The_room_is_kept_across_a_restart()
     {
         var folder = GameHost.NewDataFolder();
-        using (var first = Home.Open(dataFolder: folder))
+        using (var first = HomeRun.Open(dataFolder: folder))
         {
             first.Frame();
             first.Find<RoomManager>()!.Next(2);
         }
-        using var host = Home.Open(dataFolder: folder);
+        using var host = HomeRun.Open(dataFolder: folder);
         host.Frame();
         AssertIn(host, 3);
     }
@@ -101,7 +101,7 @@ public class RoomManagerTests
     [Fact]
     public void A_room_change_releases_a_dragged_item()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         host.Frame();
         var button = DragableButtonTests.MakeButton(host, out var heard);
         button.Down();
@@ -113,11 +113,11 @@ public class RoomManagerTests
     [Fact]
     public void The_room_keys_wait_while_the_main_interface_is_locked()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         host.Frame();
         Player.Instance.PlayDeadAnimation();
-        Home.Tap(host, Key.Right);
-        Home.Tap(host, Key.Alpha1);
+        HomeRun.Tap(host, Key.Right);
+        HomeRun.Tap(host, Key.Alpha1);
         AssertIn(host, 1);
     }
 }

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Game.Tests;
+namespace Game.Tests.Home;
 
 public class StatsManagerTests
 {
@@ -9,7 +9,7 @@ public class StatsManagerTests
     [Fact]
     public void A_fresh_record_shows_at_once_on_the_first_frame()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var stats = host.Find<StatsManager>()!;
         host.Frame();
 
@@ -29,13 +29,13 @@ public class StatsManagerTests
     public void Time_away_is_applied_in_full_at_the_first_frame()
     {
         var folder = GameHost.NewDataFolder();
-        using (var first = Home.Open(dataFolder: folder))
+        using (var first = HomeRun.Open(dataFolder: folder))
         {
             first.Frame();
             SaveManager.Save();
         }
 
-        using var host = GameHost.Create(Home.Options(folder));
+        using var host = GameHost.Create(HomeRun.Options(folder));
         host.Clock.Advance(TimeSpan.FromMinutes(0.1 * HomeScene.TotalMinutes));
         host.LoadScene(HomeScene.Name);
         var stats = host.Find<StatsManager>()!;
@@ -52,7 +52,7 @@ public class StatsManagerTests
     [Fact]
     public void A_clock_moved_back_raises_every_need_within_its_range()
     {
-        using var host = Home.Open(data => { data.happy = 0.95f; });
+        using var host = HomeRun.Open(data => { data.happy = 0.95f; });
         var stats = host.Find<StatsManager>()!;
         host.Frame();
         float food = stats.food, health = stats.health;
@@ -68,7 +68,7 @@ public class StatsManagerTests
     [Fact]
     public void Food_above_its_top_is_clamped_and_the_body_grows_fat_smoothly()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var stats = host.Find<StatsManager>()!;
         host.Frame();
         stats.food += 1.5f;
@@ -93,7 +93,7 @@ public class StatsManagerTests
     [InlineData(2f, 1f)]
     public void Fat_follows_the_food_value(float food, float fat)
     {
-        using var host = Home.Open(data => data.food = food);
+        using var host = HomeRun.Open(data => data.food = food);
         var stats = host.Find<StatsManager>()!;
         host.Frame(0f);
         Assert.Equal(fat, stats.fat, 3);
@@ -102,17 +102,17 @@ public class StatsManagerTests
     [Fact]
     public void Raised_needs_are_limited_and_copied_into_the_record_without_saving()
     {
-        using var host = Home.Open();
+        using var host = HomeRun.Open();
         var stats = host.Find<StatsManager>()!;
         host.Frame();
-        var stored = Home.Stored(host);
+        var stored = HomeRun.Stored(host);
         stats.health = 3f;
         stats.energy = -2f;
         host.Frame();
 
         Assert.Equal((1f, 0f), (stats.health, stats.energy));
         Assert.Equal((1f, 0f), (SaveManager.SaveData.health, SaveManager.SaveData.energy));
-        Assert.Equal(stored.health, Home.Stored(host).health);
+        Assert.Equal(stored.health, HomeRun.Stored(host).health);
         Assert.Equal(0f, Body().GetFloat("_Dirt"));
     }
 }

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 
-namespace Game.Tests;
+namespace Game.Tests.Rooms;
 
 public class PlayRoomTests
 {
@@ -42,7 +42,7 @@ public class PlayRoomTests
         Assert.Equal(0f, room.header.AnchoredPosition.Y, 3);
         Assert.All(room.items, item => Assert.Equal(1f, item.LocalScale.X, 3));
 
-        Home.Click(host, "Back");
+        HomeRun.Click(host, "Back");
         Assert.False(room.playUI.Enabled);
         Assert.True(room.mainUI.Enabled);
         Assert.Equal(before, camera.Position);
@@ -55,7 +55,7 @@ public class PlayRoomTests
     public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(string entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
-        Home.Click(host, "PlayButton");
+        HomeRun.Click(host, "PlayButton");
         host.Run(0.7f);
         ClickAt(host, ((RectTransform)host.Find<PlayRoom>()!.items.Single(i => i.Name == entry)).WorldRect.Center);
         host.Frame();

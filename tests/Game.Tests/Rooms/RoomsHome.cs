@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Game.Tests;
+namespace Game.Tests.Rooms;
 
 /// <summary>The home scene with its bedroom, shower and play room, in a chosen room.</summary>
 public static class RoomsHome
@@ -14,7 +14,7 @@ public static class RoomsHome
     /// <summary>Loads "Game" in <paramref name="room"/>; <paramref name="prepare"/> may change the record first.</summary>
     public static HeadlessHost Open(int room, Action<SaveData>? prepare = null)
     {
-        var options = Home.Options(GameHost.NewDataFolder()) with { SystemLanguage = "en", StartTimeUtc = GameHost.Start };
+        var options = HomeRun.Options(GameHost.NewDataFolder()) with { SystemLanguage = "en", StartTimeUtc = GameHost.Start };
         var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun };
         foreach (var (name, build) in Scenes.All) scenes[name] = name == HomeScene.Name ? Build : build;
         var host = new HeadlessHost(options, scenes);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 
-namespace Game.Tests;
+namespace Game.Tests.Rooms;
 
 public class ShowerTests
 {
@@ -64,7 +64,7 @@ public class ShowerTests
         Assert.Equal(0.225f, stats.health, Tolerance);
 
         // Each bubble saves: the washing is on disk.
-        Assert.True(Home.Stored(host).health > 0.21f);
+        Assert.True(HomeRun.Stored(host).health > 0.21f);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 
-namespace Game.Tests;
+namespace Game.Tests.Rooms;
 
 public class SleepTests
 {
@@ -34,7 +34,7 @@ public class SleepTests
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         var sleep = Sleep.Instance!;
         var pet = Player.Instance;
-        Home.Click(host, "LightSwitch");
+        HomeRun.Click(host, "LightSwitch");
 
         Assert.True(sleep.lightOff);
         Assert.True(sleep.sleep.ActiveInHierarchy);
@@ -50,7 +50,7 @@ public class SleepTests
         host.Run(0.4f);
         AssertColor(Color.Black, EyeColor());
 
-        Home.Click(host, "LightSwitch");
+        HomeRun.Click(host, "LightSwitch");
         Assert.False(sleep.lightOff);
         Assert.False(sleep.sleep.ActiveInHierarchy);
         Assert.Equal(1f, pet.headAimWeight);

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+namespace App.Tests.Window;
+
+/// <summary>Starts the built app as a child process, inside Xvfb when there is no display: no test process touches the GPU.</summary>
+internal static class AppProcess
+{
+    public static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    public static readonly string? Xdotool = FindOnPath("xdotool");
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? SkipReason =>
+        PlatformSkipReason ?? (!HasDisplay && XvfbRun == null ? "no X display and no xvfb-run: install xvfb and xauth, or run under a desktop session" : null);
+
+    public static string? PlatformSkipReason => OperatingSystem.IsLinux() ? null : "window tests run on Linux under X11";
+
+    public static string AppDll
+    {
+        get
+        {
+            var baseDir = AppContext.BaseDirectory;
+            var configuration = new DirectoryInfo(baseDir).Parent!.Name;
+            var root = new DirectoryInfo(baseDir);
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "PocketPet.slnx"))) root = root.Parent;
+            if (root == null) throw new InvalidOperationException($"No PocketPet.slnx above {baseDir}.");
+            var dll = Path.Combine(root.FullName, "app", "bin", configuration, "net10.0", "PocketPet.dll");
+            return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the app first.", dll);
+        }
+    }
+
+    public sealed record Result(int ExitCode, string StandardError);
+
+    /// <summary>Runs the app; <paramref name="display"/> false removes DISPLAY to check the no-display path.</summary>
+    public static Result Run(IEnumerable<string> args, bool display = true)
+    {
+        var command = new List<string> { "dotnet", AppDll };
+        command.AddRange(args);
+        return Start(command, display);
+    }
+
+    /// <summary>
+    /// Runs the app and, once its window is up, a shell script on the same display (xdotool presses and clicks)
+    /// with the window's id in $window; the app's exit code is the result.
+    /// </summary>
+    public static Result RunWhile(IEnumerable<string> args, string script)
+    {
+        var app = string.Join(' ', new[] { "dotnet", AppDll }.Concat(args).Select(Quote));
+        var line = $"{app} & app=$!; window=$(xdotool search --sync --name 'Pocket Pet' | head -1); {script}; wait $app";
+        return Start(["bash", "-c", line], display: true);
+    }
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
+
+    private static Result Start(IReadOnlyList<string> command, bool display)
+    {
+        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var arguments = new List<string>();
+        if (display && !HasDisplay)
+        {
+            start.FileName = XvfbRun!;
+            arguments.AddRange(["-a", "-s", "-screen 0 1920x1080x24"]);
+            arguments.AddRange(command);
+        }
+        else
+        {
+            start.FileName = command[0];
+            arguments.AddRange(command.Skip(1));
+        }
+        if (!display) start.Environment.Remove("DISPLAY");
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The app did not finish within two minutes.");
+        }
+        return new Result(process.ExitCode, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var path = Path.Combine(folder, name);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Rendering.Imaging;
+using static App.Tests.Window.ScreenshotPixels;
+using Engine.Storage;
+
+namespace App.Tests.Window;
+
+public class HomeWindowTests
+{
+    [WindowFact(needsXdotool: true)]
+    public void The_home_opens_in_the_shower_and_the_right_arrow_key_moves_the_highlight_to_the_bedroom()
+    {
+        var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        var shot = Path.Combine(folder, "home.png");
+
+        // The home saves as it starts: once the prefs file is there, the scene runs.
+        var prefs = Path.Combine(folder, Prefs.FileName);
+        File.WriteAllText(prefs, "{ \"permission.android.permission.RECORD_AUDIO\": \"granted\" }");
+        var result = AppProcess.RunWhile(["--frames", "400", "--screenshot", shot, "--data-dir", folder],
+            $"for i in $(seq 200); do grep -q SaveData '{prefs}' && break; sleep 0.1; done; sleep 0.5; xdotool keydown Right; sleep 0.5; xdotool keyup Right");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        using var file = File.OpenRead(shot);
+        var image = PngCodec.Decode(file);
+        // At 2/3 scale the room bar's icons sit 180 and 60 px either side of the middle, 66 px above the bottom;
+        // the highlight ring's top is 43 px above an icon's centre. The top bar is a cream panel.
+        var bar = Pixel(image, 560, 20);
+        Assert.True(Near(bar, (255, 248, 241), 12), $"top bar is {bar}");
+        var bedroom = Pixel(image, 700, 611);
+        Assert.True(Near(bedroom, (255, 122, 168), 24), $"bedroom ring is {bedroom}");
+        var shower = Pixel(image, 580, 611);
+        Assert.False(Near(shower, (255, 122, 168), 40), $"shower ring is still lit: {shower}");
+
+        var save = File.ReadAllText(prefs);
+        Assert.Contains("\\\"index\\\":2", save);
+    }
+}

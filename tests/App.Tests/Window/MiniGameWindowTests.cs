@@ -1,0 +1,34 @@
+using Engine.Rendering.Imaging;
+using static App.Tests.Window.ScreenshotPixels;
+using Engine.Storage;
+
+namespace App.Tests.Window;
+
+public class MiniGameWindowTests
+{
+    [WindowFact(needsXdotool: true)]
+    public void A_test_mini_game_played_from_the_keyboard_ends_on_its_panel_and_pays_into_the_save()
+    {
+        var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        var shot = Path.Combine(folder, "end.png");
+
+        // Enter starts, Space scores (five points, two coins at two points a coin), E ends; each key held long enough for slow frames.
+        var result = AppProcess.RunWhile(["--scene", "MiniGameTest", "--frames", "600", "--screenshot", shot, "--data-dir", folder],
+            "sleep 0.8; for k in Return space space space space space e; do xdotool keydown $k; sleep 0.4; xdotool keyup $k; sleep 0.3; done");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        using var file = File.OpenRead(shot);
+        var image = PngCodec.Decode(file);
+        // The end card is centred at the 1280 × 720 scale of 2/3: its coin sits 70 left of and 45 above the middle,
+        // the green double-coins button 120 below it.
+        var card = Pixel(image, 320, 300);
+        Assert.True(Near(card, (255, 250, 242), 6), $"card is {card}: the end panel is not up");
+        var coin = Pixel(image, 600, 336);
+        Assert.True(Near(coin, (255, 199, 56), 10), $"coin is {coin}");
+        var button = Pixel(image, 400, 440);
+        Assert.True(Near(button, (77, 184, 107), 10), $"double-coins button is {button}");
+
+        var save = File.ReadAllText(Path.Combine(folder, Prefs.FileName));
+        Assert.Contains("\\\"coins\\\":22", save);
+    }
+}
