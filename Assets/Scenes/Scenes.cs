@@ -9,6 +9,8 @@ public static class Scenes
     {
         OnNewRun = StartRun,
         ["Game"] = HomeScene.Build,
+        [FightScene.Name] = FightScene.Build,
+        [FightScenePreview.Name] = FightScenePreview.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
