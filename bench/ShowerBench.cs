@@ -82,8 +82,8 @@ public static class ShowerBench
 
     private static Vector2 Head(float across, float up)
     {
-        var world = Player.Instance.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f);
-        var p = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var world = Player.Instance!.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f);
+        var p = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 

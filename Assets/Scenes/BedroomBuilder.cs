@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
-using Engine.UI;
 using static Game.UiKit;
 
 namespace Game;

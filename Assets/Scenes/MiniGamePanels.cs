@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Input;
-using Engine.Maths;
 using Engine.UI;
 using static Game.Widgets;
 

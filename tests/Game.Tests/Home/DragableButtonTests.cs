@@ -10,7 +10,7 @@ public class DragableButtonTests
     /// <summary>An item picture in a slot on the home screen, with a listener that writes down what it hears.</summary>
     public static DragableButton MakeButton(HeadlessHost host, out List<Interaction> heard, Vector2? slotAt = null)
     {
-        var canvas = Player.Instance.mainCanvas.Transform;
+        var canvas = Player.Instance!.mainCanvas.Transform;
         var slot = UiKit.Rect("Slot", canvas, Vector2.Zero, slotAt ?? new Vector2(300f, 300f), new Vector2(120f));
         var picture = UiKit.Rect("Picture", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(120f));
         var count = UiKit.Rect("Count", picture, new Vector2(0.5f), Vector2.Zero, new Vector2(60f));
