@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Game;
 
@@ -54,7 +56,11 @@ public static class ShowerBench
     {
         for (int i = 0; i < WarmupFrames; i++) host.Frame();
         var stats = new FrameStats(name);
+        long writesBefore = Prefs.WritesDone;
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < MeasuredFrames; i++) stats.Measure(() => host.Frame());
+        Prefs.Flush();
+        SaveBench.PrintWrites(name, Prefs.WritesDone - writesBefore, Stopwatch.GetElapsedTime(start).TotalSeconds);
         stats.Print();
     }
 
