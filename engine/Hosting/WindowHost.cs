@@ -39,7 +39,8 @@ public sealed class WindowHost
             return ExitUsage;
         }
         string title = scenes.Identity.Title;
-        if (DisplayProbe.Problem() is { } problem)
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem is { } problem)
         {
             Console.Error.WriteLine($"{title} needs a display to open its window: {problem}.");
             return ExitNoDisplay;
