@@ -1,0 +1,7 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The notice of coins received.</summary>
+public sealed record CoinsAlertParts(GameObject Panel, Button Ok);

@@ -1,0 +1,7 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The mini-game's start card.</summary>
+public sealed record MiniGameStartParts(GameObject Panel, Button Start);

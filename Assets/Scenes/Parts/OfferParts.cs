@@ -1,0 +1,7 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The pop-up that offers coins for an advertisement.</summary>
+public sealed record OfferParts(GameObject Panel, Button Accept, Button Decline);

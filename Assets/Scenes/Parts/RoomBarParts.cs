@@ -1,0 +1,7 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The room bar: the arrows, a button per room and the ring around the current room's.</summary>
+public sealed record RoomBarParts(Button Previous, Button Next, Button[] Rooms, GameObject[] Highlights);
