@@ -1,7 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Game;
 
@@ -53,14 +54,18 @@ public static class ShowerBench
     {
         for (int i = 0; i < WarmupFrames; i++) host.Frame();
         var stats = new FrameStats(name);
+        long writesBefore = Prefs.WritesDone;
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < MeasuredFrames; i++) stats.Measure(() => host.Frame());
+        Prefs.Flush();
+        SaveBench.PrintWrites(name, Prefs.WritesDone - writesBefore, Stopwatch.GetElapsedTime(start).TotalSeconds);
         stats.Print();
     }
 
     private static Vector2 Head(float across, float up)
     {
-        var world = Player.Instance.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f);
-        var p = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var world = Player.Instance!.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f);
+        var p = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Game;
 
 /// <summary>What the kitchen's builder made: the kitchen, its fridge panel, the store button and the store.</summary>

@@ -38,7 +38,7 @@ public static class KitchenHome
     /// <summary>The pet's centre on the screen.</summary>
     public static Vector2 Mouth()
     {
-        var p = CameraController.Instance.mainCamera.WorldToScreenPoint(Player.Instance.center.Position);
+        var p = CameraController.Instance!.mainCamera.WorldToScreenPoint(Player.Instance!.center.Position);
         return new Vector2(p.X, p.Y);
     }
 

@@ -10,7 +10,7 @@ public class DragableButtonTests
     /// <summary>An item picture in a slot on the home screen, with a listener that writes down what it hears.</summary>
     public static DragableButton MakeButton(HeadlessHost host, out List<Interaction> heard, Vector2? slotAt = null)
     {
-        var canvas = Player.Instance.mainCanvas.Transform;
+        var canvas = Player.Instance!.mainCanvas.Transform;
         var slot = UiKit.Rect(canvas, "Slot", new Place { Anchor = Anchors.BottomLeft, Offset = slotAt ?? new Vector2(300f, 300f), Size = new Vector2(120f) });
         var picture = UiKit.Rect(slot, "Picture", new Place { Size = new Vector2(120f) });
         var button = slot.GameObject.AddComponent<DragableButton>();

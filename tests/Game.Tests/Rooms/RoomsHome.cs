@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace Game.Tests.Rooms;
@@ -28,7 +27,7 @@ public static class RoomsHome
     /// <summary>Where a world point shows on the screen.</summary>
     public static Vector2 OnScreen(Vector3 world)
     {
-        var p = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var p = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.UI;
 
 namespace Game.Tests.TouchInput;
 
@@ -15,7 +14,7 @@ public class MobileControllerTests
 
         protected override void Update()
         {
-            var c = MobileController.Instance;
+            var c = MobileController.Instance!;
             seen.Add((c.Attack ? "A" : "-") + (c.Jump ? "J" : "-"));
         }
     }
