@@ -8,12 +8,12 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>"Fight": the pet boxes wave after wave of grumpy brawlers in a roped ring in the park.</summary>
+/// <summary>"Fight": the pet boxes wave after wave of grumpy brawlers in a roped ring in the park. Its parts are kept
+/// in the scene as <see cref="FightSceneParts"/>.</summary>
 public static class FightScene
 {
     public const string Name = "Fight";
     public const float MusicVolume = 0.3f;
-    public static readonly Color Accent = Color.FromHex("#ff6f6f");
 
     // The camera's place behind and above the fighter at the ring's middle, and how it follows.
     public static readonly Vector3 CameraOffset = new(0f, 7.4f, -8.8f);
@@ -23,7 +23,7 @@ public static class FightScene
     public static void Build(Scene scene)
     {
         // The arena first: every fighter asks it for extra health when it is made.
-        var game = MiniGameKit.Build<FightGame>(new MiniGameSetup
+        var kit = MiniGameKit.Build<FightGame>(new MiniGameSetup
         {
             Title = "fight_title",
             Goal = "fight_goal",
@@ -31,11 +31,13 @@ public static class FightScene
             Gamepad = "fight_gamepad",
             Touch = "fight_touch",
             Tip = "fight_tip_kick",
-            Accent = Accent,
+            Accent = Palette.FightRed,
             PointsDivider = 1f,
             PointsToShowAd = 10,
         });
-        MiniGameKit.AddMobileController(game, new MobileControls { Attack = "punch" }).attackKeys = [Engine.Input.Key.J, Engine.Input.Key.Space];
+        var game = kit.Game;
+        var controls = MiniGameKit.AddMobileController(game, new MobileControls { Attack = "punch" });
+        controls.Controller.attackKeys = [Engine.Input.Key.J, Engine.Input.Key.Space];
 
         var look = new ArenaLook();
         var arena = ArenaArt.Build(look);
@@ -51,14 +53,14 @@ public static class FightScene
         {
             hitEffect = FightSceneProps.HitEffect(twinkle),
             music = music,
-            damageIndicator = DamageIndicator(game),
+            damageIndicator = DamageIndicator(kit.Canvas),
             twinkle = twinkle,
         };
         var player = FightSceneFighters.Player(shared);
-        var kit = new EnemyKit();
+        var brawlers = new EnemyKit();
 
         game.player = player;
-        game.enemyTemplate = new Prefab<FightEnemy>("Brawler", () => FightSceneFighters.Enemy(kit, shared));
+        game.enemyTemplate = new Prefab<FightEnemy>("Brawler", () => FightSceneFighters.Enemy(brawlers, shared));
         game.radius = look.ringRadius;
         game.radiusAroundPlayer = 4f;
         game.count = 2;
@@ -78,6 +80,7 @@ public static class FightScene
         follow.minRadius = 4f;
         follow.maxRadius = 11f;
         follow.maxZ = 22f;
+        SceneParts<FightSceneParts>.Keep(new FightSceneParts(kit, controls, player, follow, arena, shared.damageIndicator));
     }
 
     private static Camera Camera(ArenaLook look)
@@ -92,9 +95,9 @@ public static class FightScene
     }
 
     /// <summary>A red glow round the screen's edges, clear until the player's fighter is hurt.</summary>
-    private static RawImage DamageIndicator(MiniGame game)
+    private static RawImage DamageIndicator(RectTransform canvas)
     {
-        var rect = Widgets.Stretched(game.gameCanvas.Transform.Parent!, "DamageIndicator");
+        var rect = UiKit.Fill(canvas, "DamageIndicator");
         rect.SetSiblingIndex(0);
         var image = rect.GameObject.AddComponent<RawImage>();
         image.Texture = FightTextures.EdgeGlow();

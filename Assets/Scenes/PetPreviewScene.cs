@@ -67,7 +67,6 @@ public static class PetPreviewScene
             }
             since++;
             float t = since / (float)FramesPerLook;
-            var body = pet.bodyMaterial;
             if (Looks[current] == "poison") pet.skin.Material!.SetFloat("_DissolveAmount", t * t);
             if (Looks[current] == "cure" && since == FramesPerLook / 2) pet.animator.SetTrigger("PostCure");
             if (Looks[current] == "no" && since % 40 == 10) pet.animator.SetTrigger("No");

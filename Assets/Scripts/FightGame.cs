@@ -14,7 +14,7 @@ namespace Game;
 public sealed class FightGame : MiniGame
 {
     /// <summary>The arena of the loaded scene.</summary>
-    public new static FightGame Instance { get; private set; } = null!;
+    public static new FightGame Instance { get; private set; } = null!;
 
     /// <summary>No power-up lands farther than this from the middle of the arena.</summary>
     public const float DropRange = 12f;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
@@ -11,14 +12,20 @@ public static class SaveManager
 {
     public const string Key = "SaveData";
 
+    private static readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private static readonly Utf8JsonWriter writer = new(buffer);
     private static SaveData? saveData;
 
     public static SaveData SaveData => saveData ??= Load();
 
-    /// <summary>Writes the whole record under "SaveData" and flushes the store.</summary>
+    /// <summary>Writes the whole record under "SaveData" and hands the store to its writer, which puts it on
+    /// disk at once without holding up the frame. Allocates nothing once warmed up.</summary>
     public static void Save()
     {
-        Prefs.SetString(Key, JsonSerializer.Serialize(SaveData, SaveDataJson.Default.SaveData));
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, SaveData, SaveDataJson.Default.SaveData);
+        Prefs.SetString(Key, buffer.WrittenSpan);
         Prefs.Save();
     }
 

@@ -1,4 +1,3 @@
-using Engine.Core;
 using static Game.Tests.Feeding.KitchenHome;
 
 namespace Game.Tests.Feeding;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using static Game.Tests.Feeding.KitchenHome;
 
@@ -17,7 +16,7 @@ public class KitchenStoreTests
 
         Buy(host, name);
 
-        Assert.Equal(0, CoinsManager.Instance.coins);
+        Assert.Equal(0, CoinsManager.Instance!.coins);
         Assert.Equal(0, HomeRun.Stored(host).coins);
         Assert.Equal(before + 1, Item(kitchen, name).count);
         Assert.Equal(before + 1, StoredCounts(host)[name]);
@@ -40,7 +39,7 @@ public class KitchenStoreTests
 
         Assert.True(kitchen.adForCoins.ActiveSelf);
         Assert.True(kitchen.adForCoinsPopUp.LocalScale.X < 0.5f);
-        Assert.Equal(price - 1, CoinsManager.Instance.coins);
+        Assert.Equal(price - 1, CoinsManager.Instance!.coins);
         Assert.Equal(before, Item(kitchen, name).count);
         Assert.Equal(fridge, kitchen.fridge);
         Assert.Empty(HomeRun.Stored(host).foodsName);
@@ -50,7 +49,7 @@ public class KitchenStoreTests
         // With no advertisement loaded, accepting does nothing; declining closes the offer.
         HomeRun.Click(host, "AdAccept");
         Assert.True(kitchen.adForCoins.ActiveSelf);
-        Assert.Equal(price - 1, CoinsManager.Instance.coins);
+        Assert.Equal(price - 1, CoinsManager.Instance!.coins);
         HomeRun.Click(host, "AdDecline");
         Assert.False(kitchen.adForCoins.ActiveSelf);
     }
@@ -60,7 +59,7 @@ public class KitchenStoreTests
     {
         using var host = Open();
         var kitchen = Kitchen(host);
-        var camera = CameraController.Instance.mainCamera.Transform;
+        var camera = CameraController.Instance!.mainCamera.Transform;
         var start = camera.Position;
 
         HomeRun.Click(host, "StoreButton");
@@ -96,7 +95,7 @@ public class KitchenStoreTests
         kitchen.adForCoins.SetActive(true);
 
         // What the advertisement's reward does once it pays.
-        CoinsManager.Instance.AddCoins(100);
+        CoinsManager.Instance!.AddCoins(100);
         kitchen.CloseAdForCoins();
         kitchen.coinsAlert.SetActive(true);
         host.Frame();

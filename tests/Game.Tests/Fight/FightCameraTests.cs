@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Maths;
-using Engine.Rendering;
 
 namespace Game.Tests.Fight;
 
@@ -14,7 +12,7 @@ public class FightCameraTests
     public void TheCameraKeepsItsOffsetAndBacksAwayOnceTheFighterOutgrowsOneAndAQuarter(float size, float factor)
     {
         using var run = new FightRun();
-        var camera = Camera.Main!.Transform;
+        var camera = run.Camera.Transform;
         var offset = camera.Position - run.Player.Transform.Position;
         var start = camera.Rotation;
 
@@ -34,7 +32,7 @@ public class FightCameraTests
     public void OnlyTowardTheFarSideDoesTheCameraTurnToLookAtTheFighterAndRise(float x, float z, bool turns)
     {
         using var run = new FightRun();
-        var camera = Camera.Main!.Transform;
+        var camera = run.Camera.Transform;
         var offset = camera.Position - run.Player.Transform.Position;
         var start = camera.Rotation;
 
@@ -61,7 +59,7 @@ public class FightCameraTests
     public void WithEqualRadiiTheCameraNeverTurns()
     {
         using var run = new FightRun();
-        var follow = run.Host.Find<FightCamera>()!;
+        var follow = run.Camera;
         follow.minRadius = follow.maxRadius = 5f;
         var start = follow.Transform.Rotation;
         FightRun.Pin(run.Player, new Vector3(0f, 0f, 11f), 0f);

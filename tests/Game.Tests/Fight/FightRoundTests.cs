@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.UI;
 
 namespace Game.Tests.Fight;
 
@@ -43,7 +42,7 @@ public class FightRoundTests
         Assert.Equal((3, 13, 0.75f), (save.fightRecord, save.coins, save.happy));
 
         run.Host.Run(PopIn.Duration);
-        run.Click(run.Host.FindAll<Button>().Single(b => b.Name == "Back" && b.GameObject.ActiveInHierarchy));
+        run.Click(run.Parts.Kit.End.Back);
         run.Host.Frame();
         Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
         Assert.Equal(1f, Engine.Timing.Time.TimeScale);

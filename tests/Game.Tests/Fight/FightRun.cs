@@ -20,14 +20,15 @@ internal sealed class FightRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public FightGame Game => FightGame.Instance;
-    public FightPlayer Player => Game.player;
+    public FightSceneParts Parts => Host.Find<SceneParts<FightSceneParts>>()!.Parts;
+    public FightGame Game => Parts.Kit.Game;
+    public FightPlayer Player => Parts.Player;
+    public FightCamera Camera => Parts.Camera;
 
     /// <summary>Presses the start panel's button once it has popped in.</summary>
     public FightRun Started()
     {
-        var start = Host.FindAll<Button>().Single(b => b.Name == "StartButton" && b.GameObject.ActiveInHierarchy);
-        Click(start);
+        Click(Parts.Kit.Start.Start);
         return this;
     }
 

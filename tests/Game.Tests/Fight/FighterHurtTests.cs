@@ -70,7 +70,7 @@ public class FighterHurtTests
         var enemy = run.Place(new Vector3(0f, 0f, 1.2f));
         FightRun.Pin(enemy, new Vector3(0f, 0f, 1.2f), 180f);
         enemy.currentHealth = 1.1f;
-        var camera = Camera.Main!;
+        var camera = run.Camera.GetComponent<Camera>()!;
         camera.FieldOfView = 50f;
         run.Host.Frame();
 

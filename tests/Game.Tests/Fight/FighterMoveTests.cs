@@ -38,8 +38,8 @@ public class FighterMoveTests
     public void TheWayAheadFollowsTheCamerasYaw()
     {
         using var run = new FightRun();
-        var camera = Camera.Main!;
-        run.Host.Find<FightCamera>()!.Enabled = false;
+        var camera = run.Camera.GetComponent<Camera>()!;
+        run.Camera.Enabled = false;
         camera.Transform.Rotation = Engine.Maths.Rotation.Euler(30f, 90f, 0f);
         run.Host.Input.SetStick(0f, 1f);
         run.Host.Run(0.5f);

@@ -18,21 +18,21 @@ public class RoomManagerTests
             Assert.Equal(i == room, rooms.uis[i].ActiveSelf);
             Assert.Equal(i == room, rooms.iconsHighlight[i].ActiveSelf);
         }
-        Assert.Equal(rooms.points[room].Position, Player.Instance.Transform.Position);
+        Assert.Equal(rooms.points[room].Position, Player.Instance!.Transform.Position);
     }
 
     [Fact]
     public void A_fresh_record_opens_in_the_second_room_and_the_camera_keeps_its_offset()
     {
         using var host = HomeRun.Open();
-        var camera = CameraController.Instance.mainCamera.Transform;
-        var offset = Player.Instance.Transform.Position - camera.Position;
+        var camera = CameraController.Instance!.mainCamera.Transform;
+        var offset = Player.Instance!.Transform.Position - camera.Position;
         host.Frame();
         AssertIn(host, 1);
 
         host.Find<RoomManager>()!.Next(1);
         AssertIn(host, 2);
-        Assert.Equal(offset, Player.Instance.Transform.Position - camera.Position);
+        Assert.Equal(offset, Player.Instance!.Transform.Position - camera.Position);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class RoomManagerTests
     {
         using var host = HomeRun.Open();
         host.Frame();
-        Player.Instance.PlayDeadAnimation();
+        Player.Instance!.PlayDeadAnimation();
         HomeRun.Tap(host, Key.Right);
         HomeRun.Tap(host, Key.Alpha1);
         AssertIn(host, 1);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.UI;
 
 namespace Game.Tests.Rooms;
 
@@ -22,7 +21,7 @@ public class PlayRoomTests
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         var room = host.Find<PlayRoom>()!;
-        var camera = CameraController.Instance.mainCamera.Transform;
+        var camera = CameraController.Instance!.mainCamera.Transform;
         var before = camera.Position;
 
         room.Open(true);
@@ -57,7 +56,7 @@ public class PlayRoomTests
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         HomeRun.Click(host, "PlayButton");
         host.Run(0.7f);
-        ClickAt(host, ((RectTransform)host.Find<PlayRoom>()!.items.Single(i => i.Name == entry)).WorldRect.Center);
+        ClickAt(host, host.Find<PlayRoom>()!.items.Single(i => i.Name == entry).WorldRect.Center);
         host.Frame();
 
         Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);

@@ -11,7 +11,7 @@ public class ShowerTests
 
     /// <summary>A point of the pet's head on the screen, <paramref name="across"/> world units to its side.</summary>
     private static Vector2 Head(float across = 0f, float up = 0f) =>
-        RoomsHome.OnScreen(Player.Instance.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f));
+        RoomsHome.OnScreen(Player.Instance!.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f));
 
     private static void Press(HeadlessHost host, string tool)
     {
@@ -45,7 +45,7 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.2f;
         Press(host, "SoapTool");
         MoveTo(host, Head());
@@ -72,7 +72,7 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.1f;
         Press(host, "SoapTool");
         Scrub(host, 80);
@@ -96,7 +96,7 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.3f;
         if (when == "ragdoll") PlayerGrabber.Instance!.isRagdoll = true;
         Press(host, "SoapTool");
@@ -115,7 +115,7 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.3f;
         Press(host, "WaterTool");
         MoveTo(host, Head(up: 0.6f));
@@ -138,7 +138,7 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         Press(host, "SoapTool");
         Scrub(host, 12);
         Release(host);
@@ -148,7 +148,7 @@ public class ShowerTests
         Press(host, "WaterTool");
         // Above the head (the shower head's picture over the spot 1.25 above the pet), or far off to the side.
         var at = overHead
-            ? RoomsHome.OnScreen(Player.Instance.Transform.Position + Vector3.UnitY * 1.25f)
+            ? RoomsHome.OnScreen(Player.Instance!.Transform.Position + Vector3.UnitY * 1.25f)
             : Head(-1.5f, -0.5f);
         MoveTo(host, at);
         host.Run(0.5f);
@@ -176,7 +176,7 @@ public class ShowerTests
         Press(host, "WaterTool");
         MoveTo(host, Head(up: 0.6f));
         Assert.True(shower.waterParticle.IsEmitting);
-        RoomManager.Instance.Next(1);
+        RoomManager.Instance!.Next(1);
         host.Run(1.5f);
         Assert.False(shower.waterParticle.IsPlaying);
         Assert.Equal(0f, shower.audioSource.Volume, 0.01f);

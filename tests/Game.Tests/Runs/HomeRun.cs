@@ -40,9 +40,10 @@ public static class HomeRun
         host.Frame();
     }
 
-    /// <summary>What the save record holds on disk now.</summary>
+    /// <summary>What the save record holds on disk once every save so far has reached it.</summary>
     public static SaveData Stored(HeadlessHost host)
     {
+        Engine.Storage.Prefs.Flush();
         var text = File.ReadAllText(Path.Combine(host.DataDirectory, Engine.Storage.Prefs.FileName));
         using var doc = System.Text.Json.JsonDocument.Parse(text);
         return System.Text.Json.JsonSerializer.Deserialize(doc.RootElement.GetProperty(SaveManager.Key).GetString()!, SaveDataJson.Default.SaveData)!;

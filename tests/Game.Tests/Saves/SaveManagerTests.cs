@@ -24,8 +24,12 @@ public class SaveManagerTests
         return folder;
     }
 
-    private static Dictionary<string, string> StoredPrefs(string folder) =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(folder, Prefs.FileName)))!;
+    /// <summary>The prefs file once every save so far has reached the disk.</summary>
+    private static Dictionary<string, string> StoredPrefs(string folder)
+    {
+        Prefs.Flush();
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(folder, Prefs.FileName)))!;
+    }
 
     private static HeadlessHost HostIn(string folder) => GameHost.Create(new HostOptions { DataDirectory = folder });
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.UI;
 
 namespace Game.Tests.TouchInput;
 
@@ -15,7 +14,7 @@ public class MobileControllerTests
 
         protected override void Update()
         {
-            var c = MobileController.Instance;
+            var c = MobileController.Instance!;
             seen.Add((c.Attack ? "A" : "-") + (c.Jump ? "J" : "-"));
         }
     }
@@ -107,7 +106,7 @@ public class MobileControllerTests
             var game = MiniGameKit.Build<MiniGame>(new MiniGameSetup
             {
                 Title = "racing_title", Goal = "racing_goal", Keys = "racing_keys", Gamepad = "racing_gamepad", Touch = "racing_touch",
-            });
+            }).Game;
             MiniGameKit.AddMobileController(game, new MobileControls { Joystick = false, Pedals = true });
         }, new HostOptions { TouchSupported = true });
         var controller = host.Find<MobileController>()!;
