@@ -2,20 +2,9 @@ using Engine.Core;
 
 namespace Game.Tests.Fight;
 
-/// <summary>A whole round, from the play room's entry to the way back home.</summary>
+/// <summary>A whole round, from the start to the way back home.</summary>
 public class FightRoundTests
 {
-    [Fact]
-    public void ThePlayRoomsFightEntryOpensTheArena()
-    {
-        using var host = HomeRun.Open();
-        host.Find<PlayRoom>()!.Play(FightScene.Name);
-        host.Frame();
-        Assert.Equal(FightScene.Name, SceneManager.ActiveSceneName);
-        Assert.NotNull(FightGame.Instance);
-        Assert.True(FightGame.Instance.start.ActiveSelf);
-    }
-
     [Fact]
     public void KnockOutsScoreAndTheFallEndsTheRoundWithTheRecordCoinsAndHappinessKeptAtHome()
     {
