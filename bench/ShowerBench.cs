@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Game;
@@ -21,8 +20,7 @@ public static class ShowerBench
         var folder = Directory.CreateTempSubdirectory("bench-shower-").FullName;
         try
         {
-            var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun, [HomeScene.Name] = BuildHome };
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720 }, scenes);
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720 }, Scenes.All);
             SaveManager.SaveData.index = RoomsBuilder.ShowerIndex;
             host.LoadScene(HomeScene.Name);
             host.Frame();
@@ -62,22 +60,6 @@ public static class ShowerBench
         Prefs.Flush();
         SaveBench.PrintWrites(name, Prefs.WritesDone - writesBefore, Stopwatch.GetElapsedTime(start).TotalSeconds);
         stats.Print();
-    }
-
-    /// <summary>The home scene, with the bedroom, shower and play room added while the scene does not build them.</summary>
-    private static void BuildHome(Scene scene)
-    {
-        HomeScene.Build(scene);
-        if (EngineObject.FindObjectOfType<Shower>() != null) return;
-        var canvas = GameObject.Find("MainCanvas")!.GetComponent<Canvas>()!;
-        var camera = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;
-        if (EngineObject.FindObjectOfType<Sleep>() is { sleep: null } standIn)
-        {
-            EngineObject.DestroyImmediate(standIn);
-            BedroomBuilder.Build(EngineObject.FindObjectOfType<BedroomLight>()!.Transform.Find("Darkness")!.GameObject, GameObject.Find("RoomPanel2")!);
-        }
-        ShowerBuilder.Build(canvas, GameObject.Find("RoomPanel1")!, EngineObject.FindObjectOfType<Player>()!, camera);
-        PlayRoomBuilder.Build(canvas, GameObject.Find("RoomPanel3")!);
     }
 
     private static Vector2 Head(float across, float up)

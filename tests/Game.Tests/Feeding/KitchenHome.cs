@@ -12,22 +12,12 @@ public static class KitchenHome
     public static HeadlessHost Open(Action<SaveData>? prepare = null, string? dataFolder = null, string language = "en")
     {
         var options = HomeRun.Options(dataFolder ?? GameHost.NewDataFolder()) with { SystemLanguage = language, StartTimeUtc = GameHost.Start };
-        var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun, [HomeScene.Name] = Build };
-        var host = new HeadlessHost(options, scenes);
+        var host = new HeadlessHost(options, Scenes.All);
         SaveManager.SaveData.index = 0;
         prepare?.Invoke(SaveManager.SaveData);
         host.LoadScene(HomeScene.Name);
         host.Frame();
         return host;
-    }
-
-    /// <summary>The home scene, with the kitchen added when the scene does not build one itself.</summary>
-    private static void Build(Scene scene)
-    {
-        HomeScene.Build(scene);
-        if (EngineObject.FindObjectOfType<Kitchen>() != null) return;
-        var canvas = GameObject.Find("MainCanvas")!.GetComponent<Canvas>()!;
-        KitchenBuilder.Build(canvas, GameObject.Find("RoomPanel0")!, EngineObject.FindObjectOfType<CoinsManager>()!);
     }
 
     public static Kitchen Kitchen(HeadlessHost host) => host.Find<Kitchen>()!;

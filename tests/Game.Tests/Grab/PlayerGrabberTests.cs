@@ -24,7 +24,7 @@ public class PlayerGrabberTests
     {
         using var host = GrabRun.Open();
         if (refusal == Refusal.OverTheInterface)
-            UiKit.Fill("Cover", Player.Instance!.mainCanvas.Transform).GameObject.AddComponent<Image>();
+            UiKit.Fill(Player.Instance!.mainCanvas.Transform, "Cover").GameObject.AddComponent<Image>();
         else Grabber.canGrab = false;
 
         GrabRun.PressPet(host);

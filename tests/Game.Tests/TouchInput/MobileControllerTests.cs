@@ -106,7 +106,7 @@ public class MobileControllerTests
             var game = MiniGameKit.Build<MiniGame>(new MiniGameSetup
             {
                 Title = "racing_title", Goal = "racing_goal", Keys = "racing_keys", Gamepad = "racing_gamepad", Touch = "racing_touch",
-            });
+            }).Game;
             MiniGameKit.AddMobileController(game, new MobileControls { Joystick = false, Pedals = true });
         }, new HostOptions { TouchSupported = true });
         var controller = host.Find<MobileController>()!;
