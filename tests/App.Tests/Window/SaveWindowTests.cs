@@ -25,12 +25,13 @@ public class SaveWindowTests
         }));
 
         // In the 1280 × 720 window the fridge's picture is at (1117, 312) and the pet's mouth at (640, 430), from the top left.
-        var drag = string.Join("; ", Enumerable.Range(1, 10).Select(i => $"xdotool mousemove --window $window {1117 - 48 * i} {312 + 12 * i}; sleep 0.05"));
+        var drag = string.Join("; ", Enumerable.Range(1, 10).Select(i => $"xdotool mousemove --window $window {1117 - 48 * i} {312 + 12 * i}; sleep 0.1"));
         var result = AppProcess.RunWhile(["--data-dir", folder],
-            $"for i in $(seq 200); do grep -q age '{prefs}' && break; sleep 0.1; done; sleep 1; " +
-            $"xdotool mousemove --window $window 1117 312; sleep 0.3; xdotool mousedown 1; sleep 0.3; {drag}; sleep 0.3; xdotool mouseup 1; " +
+            $"for i in $(seq 600); do grep -q age '{prefs}' && break; sleep 0.1; done; sleep 1; " +
+            $"xdotool mousemove --window $window 1117 312; sleep 0.5; xdotool mousedown 1; sleep 0.5; {drag}; sleep 1; xdotool mouseup 1; " +
             $"dotnet '{AppProcess.CloseWindowDll}' $window");
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        var stored = File.ReadAllText(prefs);
 
         var shot = Path.Combine(folder, "again.png");
         var again = AppProcess.Run(["--frames", "60", "--screenshot", shot, "--data-dir", folder]);
@@ -41,7 +42,7 @@ public class SaveWindowTests
         var start = Pixel(image, 175, 76);
         var middle = Pixel(image, 233, 76);
         var end = Pixel(image, 295, 76);
-        Assert.True(Near(middle, start, 12), $"the bar's middle {middle} is not filled like its start {start}: the meal was lost");
+        Assert.True(Near(middle, start, 12), $"the bar's middle {middle} is not filled like its start {start}: the meal was lost; stored {stored}");
         Assert.False(Near(middle, end, 12), $"the bar's middle {middle} looks like its empty end {end}");
     }
 }
