@@ -33,7 +33,7 @@ internal static class EngineRun
         Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
-        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
+        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity), clock.UtcNow);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
         PhysicsSystem.BeginRun();
@@ -41,7 +41,7 @@ internal static class EngineRun
         AnimationSystem.BeginRun();
         UISystem.BeginRun();
         RenderSystem.BeginRun();
-        ScreenCapture.BeginRun(options.ScreenshotDirectory);
+        ScreenCapture.BeginRun(options.ScreenshotDirectory ?? ScreenCapture.DefaultFolder(scenes.Identity));
         AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
         scenes.OnNewRun?.Invoke();
     }

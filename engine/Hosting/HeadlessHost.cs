@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions options, SceneCatalog scenes)
     {
         Options = options;
-        DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("pocket-pet-").FullName;
+        DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory(scenes.Identity.DataFolderName + "-").FullName;
         Clock = new TestClock(options.StartTimeUtc ?? DateTime.UtcNow);
         sink = entry => { lock (log) log.Add(entry); };
         Debug.AddSink(sink);
