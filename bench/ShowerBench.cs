@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
@@ -25,20 +24,21 @@ public static class ShowerBench
             host.LoadScene(HomeScene.Name);
             host.Frame();
             var shower = host.Find<Shower>()!;
+            var tools = host.Find<SceneParts<HomeParts>>()!.Parts.Shower;
 
-            Hold(host, "WaterTool");
+            Hold(host, tools.Water);
             MoveTo(host, Head(-1.4f, -0.4f));
             Measure(host, "shower, water alone");
             host.Input.ReleaseMouse(0);
             host.Frame();
 
             // Soap the pet up to the cap, then hold the water to one side, where the foam lives its whole life.
-            Hold(host, "SoapTool");
+            Hold(host, tools.Soap);
             for (int i = 0; shower.soapParticle.ParticleCount < Shower.MaxBubbles && i < 400; i++)
                 MoveTo(host, Head(i % 2 == 0 ? -0.2f : 0.2f, (i % 3 - 1) * 0.15f));
             host.Input.ReleaseMouse(0);
             host.Frame();
-            Hold(host, "WaterTool");
+            Hold(host, tools.Water);
             MoveTo(host, Head(-1.4f, -0.4f));
             for (int i = 0; i < WarmupFrames; i++) host.Frame();
             Console.WriteLine($"shower: {shower.soapParticle.ParticleCount} bubbles, water {(shower.waterParticle.IsEmitting ? "on" : "off")} with {shower.waterParticle.ParticleCount} drops");
@@ -69,9 +69,9 @@ public static class ShowerBench
         return new Vector2(p.X, p.Y);
     }
 
-    private static void Hold(HeadlessHost host, string tool)
+    private static void Hold(HeadlessHost host, DragableButton tool)
     {
-        var at = ((RectTransform)GameObject.Find(tool)!.Transform).WorldRect.Center;
+        var at = ((RectTransform)tool.Transform).WorldRect.Center;
         MoveTo(host, at);
         host.Input.PressMouse(0);
         host.Frame();

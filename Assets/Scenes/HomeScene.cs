@@ -62,7 +62,7 @@ public static class HomeScene
         coins.audioSource = managers.AddComponent<AudioSource>();
         coins.audioSource.PlayOnAwake = false;
         coins.moneyClip = SoundBank.Money;
-        KitchenBuilder.Build(ui, coins);
+        var kitchen = KitchenBuilder.Build(ui, coins);
 
         var roomManager = managers.AddComponent<RoomManager>();
         roomManager.points = points;
@@ -79,11 +79,12 @@ public static class HomeScene
         managers.AddComponent<RoomKeys>();
         managers.AddComponent<DevSequenceKeys>();
 
-        GrabberBuilder.Build(managers.AddComponent<PlayerGrabber>(), player);
-        VoiceBuilder.Build(ui.MainCanvas);
-        BedroomBuilder.Build(rooms, ui);
-        ShowerBuilder.Build(ui, player, camera);
-        PlayRoomBuilder.Build(ui);
+        var grabber = managers.AddComponent<PlayerGrabber>();
+        GrabberBuilder.Build(grabber, player);
+        var voice = VoiceBuilder.Build(ui.MainCanvas);
+        var bedroom = BedroomBuilder.Build(rooms, ui);
+        var shower = ShowerBuilder.Build(ui, player, camera);
+        var playRoom = PlayRoomBuilder.Build(ui);
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.HomeMusic;
@@ -91,6 +92,13 @@ public static class HomeScene
         music.Volume = MusicVolume;
         music.PlayOnAwake = true;
 
+        SceneParts<HomeParts>.Keep(new HomeParts
+        {
+            Camera = camera, Rooms = rooms, Ui = ui, Pet = player,
+            Stats = stats, Coins = coins, RoomManager = roomManager, Grabber = grabber,
+            Kitchen = kitchen, Shower = shower, Bedroom = bedroom, PlayRoom = playRoom, Voice = voice,
+            Music = music,
+        });
     }
 
     private static Gradient NeedGradient() =>

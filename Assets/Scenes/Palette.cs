@@ -84,6 +84,18 @@ public static class Palette
     public static readonly Color TestAccent = Color.FromHex("#8c73e6");
     public static readonly Color TestBall = Color.FromHex("#ff9eb3");
 
+    // The renderer's showcase: a cream panel with brown text, pink and blue.
+    public const string ShowcasePink = "#ff7aa2";
+    public const string ShowcaseBlue = "#4a9fe0";
+    public static readonly Color ShowcasePanel = Color.FromHex("#fff4e0");
+    public static readonly Color ShowcaseInk = Color.FromHex("#6b5a4e");
+    public static readonly Color ShowcaseTrack = Color.FromHex("#f0dcc4");
+    public static readonly Color ShowcaseFill = Color.FromHex("#7ccf6e");
+    public static readonly Color ShowcasePinkButton = Color.FromHex("#ff9fbd");
+    public static readonly Color ShowcaseBlueButton = Color.FromHex("#8ec5ff");
+    public static readonly Shadow ShowcaseShadow = new(Color.FromHex("#1a264d40"), new Vector2(0f, -8f), 12f);
+    public static readonly Shadow ShowcaseButtonShadow = new(Color.FromHex("#1a264d33"), new Vector2(0f, -5f), 12f);
+
     /// <summary>Under the home's panels and buttons.</summary>
     public static readonly Shadow PanelShadow = new(Color.FromHex("#401a4038"), new Vector2(0f, -8f), 12f);
 

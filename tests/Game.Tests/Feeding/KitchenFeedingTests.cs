@@ -173,14 +173,14 @@ public class KitchenFeedingTests
         using var host = Open(d => Stock(d, "cake", 1));
         var kitchen = Kitchen(host);
         Show(host, "paracetamol");
-        HomeRun.Click(host, "FridgePrevious");
+        HomeRun.Click(host, Parts(host).Fridge.Previous);
         Assert.Equal("cake", kitchen.fridge[kitchen.FridgeIndex].name);
-        HomeRun.Click(host, "FridgeNext");
-        HomeRun.Click(host, "FridgeNext");
+        HomeRun.Click(host, Parts(host).Fridge.Next);
+        HomeRun.Click(host, Parts(host).Fridge.Next);
         Assert.Equal("apple", kitchen.fridge[kitchen.FridgeIndex].name);
 
-        HomeRun.Click(host, "FridgePrevious");
-        HomeRun.Click(host, "FridgePrevious");
+        HomeRun.Click(host, Parts(host).Fridge.Previous);
+        HomeRun.Click(host, Parts(host).Fridge.Previous);
         Assert.Equal("cake", kitchen.fridge[kitchen.FridgeIndex].name);
         kitchen.Eat();
         Assert.Equal(["apple", "paracetamol"], kitchen.fridge.Select(f => f.name));

@@ -22,6 +22,9 @@ public static class KitchenHome
 
     public static Kitchen Kitchen(HeadlessHost host) => host.Find<Kitchen>()!;
 
+    /// <summary>What the kitchen's builder made: the fridge panel, the store button and the store.</summary>
+    public static KitchenParts Parts(HeadlessHost host) => HomeRun.Parts(host).Kitchen;
+
     public static Food Item(Kitchen kitchen, string name) => kitchen.foods.Single(f => f.name == name);
 
     /// <summary>Shows <paramref name="name"/> in the fridge with the arrows.</summary>
@@ -29,7 +32,7 @@ public static class KitchenHome
     {
         var kitchen = Kitchen(host);
         for (int i = 0; i < kitchen.fridge.Count && kitchen.fridge[kitchen.FridgeIndex].name != name; i++)
-            HomeRun.Click(host, "FridgeNext");
+            HomeRun.Click(host, Parts(host).Fridge.Next);
         Assert.Equal(name, kitchen.fridge[kitchen.FridgeIndex].name);
     }
 
@@ -68,7 +71,7 @@ public static class KitchenHome
         var kitchen = Kitchen(host);
         if (!kitchen.storeUI.Enabled)
         {
-            HomeRun.Click(host, "StoreButton");
+            HomeRun.Click(host, Parts(host).StoreButton);
             host.Run(0.7f);
         }
         var entry = kitchen.items.Single(b => b.food.name == name);

@@ -48,7 +48,7 @@ public class PlayerRagdollCollisionTests
     private static HeadlessHost Open()
     {
         var host = GrabRun.Open(d => d.health = 1f);
-        GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
+        HomeRun.Parts(host).Music.Stop();
         Player.Instance!.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
         host.Run(0.2f);
         return host;

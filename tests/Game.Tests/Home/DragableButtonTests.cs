@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 
@@ -109,13 +108,13 @@ public class DragableButtonTests
     {
         using var host = HomeRun.Open();
         host.Frame();
-        var next = GameObject.Find("Next")!.GetComponent<Button>()!;
+        var next = HomeRun.Parts(host).Ui.Nav.Next;
         var graphic = next.TargetGraphic!.Transform;
         int clicks = 0;
         next.OnClick.AddListener(() => clicks++);
         next.Interactable = false;
 
-        HomeRun.Click(host, "Next");
+        HomeRun.Click(host, next);
         host.Frame();
         Assert.Equal(0, clicks);
         Assert.NotEqual(Vector3.One, graphic.LocalScale);

@@ -86,7 +86,7 @@ public class PlayerSequenceTests
         host.Frame();
         Player.Instance!.PlayDeadAnimation();
         host.Run(21f);
-        HomeRun.Click(host, "Continue");
+        HomeRun.Click(host, HomeRun.Parts(host).Ui.Dead.Continue);
         host.Frame();
 
         var pet = Player.Instance!;

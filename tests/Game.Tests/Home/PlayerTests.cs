@@ -122,7 +122,7 @@ public class PlayerTests
     public void Hit_and_pain_sounds_play_in_turn_from_the_second()
     {
         using var host = HomeRun.Open();
-        GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
+        HomeRun.Parts(host).Music.Stop();
         var pet = Player.Instance!;
         pet.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
         pet.getHitClips = [Level(0.4f)];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 
@@ -61,11 +60,12 @@ public class RoomManagerTests
     {
         using var host = HomeRun.Open();
         host.Frame();
-        HomeRun.Click(host, "Previous");
+        var nav = HomeRun.Parts(host).Ui.Nav;
+        HomeRun.Click(host, nav.Previous);
         AssertIn(host, 0);
-        HomeRun.Click(host, "Previous");
+        HomeRun.Click(host, nav.Previous);
         AssertIn(host, 3);
-        HomeRun.Click(host, "Next");
+        HomeRun.Click(host, nav.Next);
         AssertIn(host, 0);
 
         HomeRun.Tap(host, Key.Left);
@@ -75,8 +75,8 @@ public class RoomManagerTests
         HomeRun.Tap(host, Key.Alpha3);
         AssertIn(host, 2);
 
-        HomeRun.Click(host, "Room1");
-        var icon = GameObject.Find("Room1")!.Transform;
+        HomeRun.Click(host, nav.Rooms[1]);
+        var icon = nav.Rooms[1].Transform;
         host.Frame();
         Assert.NotEqual(Vector3.One, icon.LocalScale);
         host.Run(0.3f);

@@ -41,21 +41,21 @@ public class PlayRoomTests
         Assert.Equal(0f, room.header.AnchoredPosition.Y, 3);
         Assert.All(room.items, item => Assert.Equal(1f, item.LocalScale.X, 3));
 
-        HomeRun.Click(host, "Back");
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Back);
         Assert.False(room.playUI.Enabled);
         Assert.True(room.mainUI.Enabled);
         Assert.Equal(before, camera.Position);
     }
 
     [Theory]
-    [InlineData("game_jetski", "Jetski")]
-    [InlineData("game_racing", "Racing")]
-    public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(string entry, string scene)
+    [InlineData(1, "Jetski")]
+    [InlineData(2, "Racing")]
+    public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(int entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
-        HomeRun.Click(host, "PlayButton");
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
         host.Run(0.7f);
-        ClickAt(host, host.Find<PlayRoom>()!.items.Single(i => i.Name == entry).WorldRect.Center);
+        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[entry]));
         host.Frame();
 
         Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
@@ -67,9 +67,9 @@ public class PlayRoomTests
     public void The_fight_entry_opens_the_arena_at_its_start_panel()
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
-        HomeRun.Click(host, "PlayButton");
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
         host.Run(0.7f);
-        ClickAt(host, host.Find<PlayRoom>()!.items.Single(i => i.Name == "game_fight").WorldRect.Center);
+        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[0]));
         host.Frame();
 
         Assert.Equal(FightScene.Name, SceneManager.ActiveSceneName);

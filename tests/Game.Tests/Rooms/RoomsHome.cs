@@ -22,7 +22,7 @@ public static class RoomsHome
         return host;
     }
 
-    public static Vector2 Centre(string name) => ((RectTransform)GameObject.Find(name)!.Transform).WorldRect.Center;
+    public static Vector2 Centre(Component element) => ((RectTransform)element.Transform).WorldRect.Center;
 
     /// <summary>Where a world point shows on the screen.</summary>
     public static Vector2 OnScreen(Vector3 world)

@@ -34,7 +34,7 @@ public class SleepTests
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         var sleep = Sleep.Instance!;
         var pet = Player.Instance!;
-        HomeRun.Click(host, "LightSwitch");
+        HomeRun.Click(host, HomeRun.Parts(host).Bedroom.LightSwitch);
 
         Assert.True(sleep.lightOff);
         Assert.True(sleep.sleep.ActiveInHierarchy);
@@ -42,7 +42,7 @@ public class SleepTests
         Assert.True(pet.animator.GetBool("Sleep"));
         Assert.False(TalkManager.Instance!.canTalk);
         Assert.False(EngineObject.FindObjectOfType<BedroomLight>()!.IsOn);
-        Assert.Equal("Light off", GameObject.Find("LightSwitch")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Assert.Equal("Light off", HomeRun.Parts(host).Bedroom.LightSwitch.GetComponentInChildren<Engine.UI.Text>()!.Value);
 
         // Rate 12 a second: most of the way to black in a fifth of a second, all of it well under a second.
         host.Run(0.2f);
@@ -50,7 +50,7 @@ public class SleepTests
         host.Run(0.4f);
         AssertColor(Color.Black, EyeColor());
 
-        HomeRun.Click(host, "LightSwitch");
+        HomeRun.Click(host, HomeRun.Parts(host).Bedroom.LightSwitch);
         Assert.False(sleep.lightOff);
         Assert.False(sleep.sleep.ActiveInHierarchy);
         Assert.Equal(1f, pet.headAimWeight);

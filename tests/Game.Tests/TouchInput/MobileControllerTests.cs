@@ -28,7 +28,7 @@ public class MobileControllerTests
     {
         using var run = new MiniGameRun().Started();
         var reader = Watch();
-        var centre = MiniGameRun.Centre(run.Button(button));
+        var centre = MiniGameRun.Centre(button == "Attack" ? run.Controls.Attack! : run.Controls.Jump!);
         run.Input.Touch(7, centre.X, centre.Y, TouchPhase.Began);
         run.Host.Run(3f / 60f);
         run.Input.Touch(7, centre.X, centre.Y, TouchPhase.Ended);
@@ -112,8 +112,9 @@ public class MobileControllerTests
         var controller = host.Find<MobileController>()!;
         host.Find<MiniGame>()!.StartGame();
         host.Frame();
-        var gas = MiniGameRun.Centre(host.FindAll<Button>().Single(b => b.Name == "Gas"));
-        var brake = MiniGameRun.Centre(host.FindAll<Button>().Single(b => b.Name == "Brake"));
+        var pedals = host.Parts<MobileControlParts>();
+        var gas = MiniGameRun.Centre(pedals.Gas!);
+        var brake = MiniGameRun.Centre(pedals.Brake!);
 
         var steps = new (int Finger, Vector2 At, TouchPhase Phase, float Horizontal)[]
         {
