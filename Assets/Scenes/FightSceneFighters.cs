@@ -110,6 +110,7 @@ internal static class FightSceneFighters
         fighter.healingParticle = Healing(root.Transform, shared.twinkle);
         fighter.audioSource = steps;
         fighter.footSteps = SoundBank.Footsteps;
+        fighter.swings = SoundBank.Swings;
         fighter.powerUp = SoundBank.PowerUp;
         fighter.growPowerUp = SoundBank.Grow;
         fighter.shrinkPowerUp = SoundBank.Shrink;

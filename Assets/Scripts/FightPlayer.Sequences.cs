@@ -28,6 +28,7 @@ public partial class FightPlayer
     {
         animator.SetTrigger(attackAnimation == 0 ? Attack1Id : Attack2Id);
         attackAnimation = (attackAnimation + 1) % 2;
+        Swing();
         var arm = animator.GetBoneTransform(attackAnimation == 1 ? HumanBodyBones.RightLowerArm : HumanBodyBones.LeftLowerArm)!;
         yield return PunchWindUp;
 
@@ -54,6 +55,7 @@ public partial class FightPlayer
     {
         isKicking = true;
         animator.SetTrigger(KickId);
+        Swing();
         yield return KickWindUp;
 
         animator.SetFloat(SpeedId, 0f);
