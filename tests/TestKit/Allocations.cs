@@ -1,4 +1,4 @@
-namespace Engine.Tests;
+namespace TestKit;
 
 /// <summary>Counts what steady-state code allocates on this thread.</summary>
 public static class Allocations
