@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Rendering.Imaging;
 using Engine.Storage;
-using static App.Tests.Window.ScreenshotPixels;
+using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
 
