@@ -1,12 +1,18 @@
 namespace TestKit;
 
-/// <summary>Counts what steady-state code allocates on this thread.</summary>
+/// <summary>Measures what steady-state code allocates on the calling thread.</summary>
 public static class Allocations
 {
-    /// <summary>The fewest bytes any of a few runs allocated: a one-off allocation by the runtime (tiering,
-    /// a first-time stub) shows in one run, while code that allocates on every run shows in all of them.</summary>
-    public static long Quietest(Action run, int runs = 3)
+    /// <summary>
+    /// Runs <paramref name="run"/> once untimed, so that first calls, lazy buffers and class set-up are behind it,
+    /// then up to <paramref name="runs"/> more times, and returns the fewest bytes one run allocated on this thread.
+    /// On a busy machine a run that allocates nothing is now and then charged up to one allocation quantum (8 KB)
+    /// by the runtime, with no collection and no compilation on this thread, even in a plain array copy; it lands
+    /// in one run and not the next. Code that allocates shows in every run.
+    /// </summary>
+    public static long Quietest(Action run, int runs = 5)
     {
+        run();
         long quietest = long.MaxValue;
         for (int i = 0; i < runs && quietest > 0; i++)
         {

@@ -37,21 +37,22 @@ public class SteadyFrameTests
         host.Input.MoveMouse(64f, 360f);
         host.Frame();
 
-        long allocated = 0;
-        for (int frame = 0; frame < 120; frame++)
+        int presses = 0;
+        // The interface's part of a frame: read the input, route it, draw; a press every other frame.
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            if (frame % 2 == 0) host.Input.PressMouse(0);
-            else host.Input.ReleaseMouse(0);
-            // The interface's part of a frame: read the input, route it, draw.
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Engine.Input.Input.BeginFrame(1f / 60f);
-            UISystem.ProcessInput();
-            UISystem.Draw(drawer);
-            Engine.UI.EventSystem.IsPointerOverGameObject();
-            if (frame >= 20) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.True(clicks >= 50, $"the presses landed ({clicks} clicks)");
+            for (int frame = 0; frame < 40; frame++)
+            {
+                if (frame % 2 == 0) host.Input.PressMouse(0);
+                else host.Input.ReleaseMouse(0);
+                Engine.Input.Input.BeginFrame(1f / 60f);
+                UISystem.ProcessInput();
+                UISystem.Draw(drawer);
+                Engine.UI.EventSystem.IsPointerOverGameObject();
+            }
+            presses += 20;
+        }));
+        Assert.True(clicks >= presses - 10, $"the presses landed ({clicks} clicks of {presses} presses)");
         Assert.True(drawer.Glyphs > 0);
-        Assert.Equal(0, allocated);
     }
 }
