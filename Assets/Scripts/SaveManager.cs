@@ -29,8 +29,23 @@ public static class SaveManager
         Prefs.Save();
     }
 
-    /// <summary>Forgets the record; the next access loads it again. For a new run.</summary>
-    internal static void Reset() => saveData = null;
+    /// <summary>A new run: the record is loaded afresh on first use, and saved whenever the player may be going
+    /// (the game quits, the window loses the focus, a scene is left) so that nothing they did is lost.</summary>
+    internal static void BeginRun()
+    {
+        saveData = null;
+        ApplicationEvents.Quitting += SaveIfLoaded;
+        ApplicationEvents.FocusChanged += focused =>
+        {
+            if (!focused) SaveIfLoaded();
+        };
+        SceneManager.Leaving += _ => SaveIfLoaded();
+    }
+
+    private static void SaveIfLoaded()
+    {
+        if (saveData != null) Save();
+    }
 
     private static SaveData Load()
     {

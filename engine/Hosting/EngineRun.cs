@@ -29,6 +29,7 @@ internal static class EngineRun
         Layers.Reset();
         Rng.InitState(options.RandomSeed);
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
+        ApplicationEvents.BeginRun();
         Clock.Use(clock);
         Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
@@ -36,6 +37,7 @@ internal static class EngineRun
         Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity), clock.UtcNow);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
+        SceneManager.Unloaded += _ => Prefs.Flush();
         PhysicsSystem.BeginRun();
         TweenSystem.BeginRun();
         AnimationSystem.BeginRun();
@@ -49,6 +51,12 @@ internal static class EngineRun
     internal static void End()
     {
         if (!active) return;
+        try { ApplicationEvents.RaiseQuitting(); }
+        finally { EndSystems(); }
+    }
+
+    private static void EndSystems()
+    {
         SceneManager.EndRun();
         PhysicsSystem.EndRun();
         AudioSystem.EndRun();

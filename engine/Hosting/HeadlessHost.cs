@@ -52,6 +52,9 @@ public sealed class HeadlessHost : IDisposable
         loop.RunFrame(seconds);
     }
 
+    /// <summary>The window gains or loses the keyboard focus, as when the player switches to another window.</summary>
+    public void SetFocus(bool focused) => ApplicationEvents.SetFocus(focused);
+
     /// <summary>Frames of 1/60 s for this long.</summary>
     public void Run(float seconds)
     {

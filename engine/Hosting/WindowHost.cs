@@ -94,6 +94,7 @@ public sealed class WindowHost
                 Rl.Raylib.SetTargetFPS(targetFps);
             }
             FollowFullscreen();
+            ApplicationEvents.SetFocus(Rl.Raylib.IsWindowFocused());
             Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
 
             long now = Stopwatch.GetTimestamp();
