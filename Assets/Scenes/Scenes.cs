@@ -10,6 +10,7 @@ public static class Scenes
         OnNewRun = StartRun,
         ["Game"] = HomeScene.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
+        [JetskiScene.Name] = JetskiScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
         [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,

@@ -22,17 +22,6 @@ public class PlayerRagdollCollisionTests
         return body;
     }
 
-    /// <summary>A short clip of one steady level, so the mix tells which one played.</summary>
-    private static AudioClip Level(float level)
-    {
-        const int rate = 48000, samples = rate / 20;
-        var clip = AudioClip.Create("Level" + level, samples, 1, rate, false);
-        var data = new float[samples];
-        Array.Fill(data, level);
-        clip.SetData(data, 0);
-        return clip;
-    }
-
     /// <summary>How many impact sounds played so far, modulo three: the next one in turn tells.</summary>
     private static int ImpactsSoFar(HeadlessHost host)
     {
@@ -50,7 +39,7 @@ public class PlayerRagdollCollisionTests
     {
         var host = GrabRun.Open(d => d.health = 1f);
         GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
-        Player.Instance.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
+        Player.Instance.hitClips = [SteadyClip.Of(0.1f), SteadyClip.Of(0.2f), SteadyClip.Of(0.3f)];
         host.Run(0.2f);
         return host;
     }
