@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Game;
@@ -26,8 +25,9 @@ public static class JetskiBench
         host.Renderer = new SceneRenderer(counting);
         host.LoadScene(JetskiScene.Name);
         pilot = new Pilot();
+        var jetski = Jetski.Instance!;
         // Full speed comes after 50 seconds of play.
-        while (Jetski.Instance.Speed < Jetski.MaxSpeed && !Jetski.Instance.Crashed)
+        while (jetski.Speed < Jetski.MaxSpeed && !jetski.Crashed)
         {
             pilot.Frame();
             host.Frame();
@@ -38,8 +38,7 @@ public static class JetskiBench
             pilot.Frame();
             stats.Measure(() => host.Frame());
         }
-        var game = (JetskiGame)MiniGame.Instance;
-        Console.WriteLine($"jetski: {counting.DrawCalls} draw calls a frame, {game.points} points, speed factor {Jetski.Instance.Speed:F2}{(Jetski.Instance.Crashed ? ", CRASHED: not a full-speed run" : "")}");
+        Console.WriteLine($"jetski: {counting.DrawCalls} draw calls a frame, {MiniGame.Instance!.points} points, speed factor {jetski.Speed:F2}{(jetski.Crashed ? ", CRASHED: not a full-speed run" : "")}");
         stats.Print();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -55,10 +54,10 @@ public static class JetskiScene
             Gamepad = "jetski_gamepad",
             Touch = "jetski_touch",
             Tip = "jetski_tip",
-            Accent = Color.FromHex("#2a9fd8"),
+            Accent = Palette.JetskiBlue,
             PointsDivider = 2f,
             PointsToShowAd = 10,
-        });
+        }).Game;
 
         var props = new Material(Shader.Standard) { Name = "JetskiProps", Color = Color.White };
         props.SetColor("_RimColor", look.rimColor);
@@ -66,7 +65,8 @@ public static class JetskiScene
 
         var follow = Camera(Start, look);
         var camera = follow.mainCamera;
-        follow.boat = JetskiSceneCraft.Build(look, props, Lanes, camera).Transform;
+        var craft = JetskiSceneCraft.Build(look, props, Lanes, camera);
+        follow.boat = craft.Jetski.Transform;
         var templates = new JetskiSceneTemplates(look, props);
         game.mainCamera = camera;
         game.ocean = Ocean(look, props, templates.Horizon(look.skyRadius * 0.8f), camera);
@@ -78,6 +78,7 @@ public static class JetskiScene
         game.count = Count;
         game.distance = Distance;
         game.iceDistance = IceDistance;
+        SceneParts<JetskiParts>.Keep(new JetskiParts(game, craft.Jetski, craft.Rider, craft.Effects, follow));
     }
 
     private static void Light(JetskiLook look)

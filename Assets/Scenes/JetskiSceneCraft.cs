@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -13,7 +12,7 @@ public static class JetskiSceneCraft
     public const string Layer = "Jetski";
     public const float ShadowRadius = 1.05f;
 
-    public static Jetski Build(JetskiLook look, Material props, float[] lanes, Camera camera)
+    public static (Jetski Jetski, JetskiRider Rider, JetskiEffects Effects) Build(JetskiLook look, Material props, float[] lanes, Camera camera)
     {
         var root = new GameObject("Jetski") { Layer = Layers.Define(Layer) };
         // The rider's limbs lie in the hull; once thrown they must not be pushed out of it.
@@ -72,12 +71,11 @@ public static class JetskiSceneCraft
         var leanBehaviour = lean.GameObject.AddComponent<JetskiLean>();
         leanBehaviour.jetski = jetski;
 
-        Rider(jetski, lean);
-        return jetski;
+        return (jetski, Rider(jetski, lean), effects);
     }
 
     /// <summary>The pet, seated, its ragdoll kinematic and its colliders off until the crash.</summary>
-    private static void Rider(Jetski jetski, Transform seat)
+    private static JetskiRider Rider(Jetski jetski, Transform seat)
     {
         var look = PetLook.Default;
         var pet = PetBuilder.Build(seat, look);
@@ -106,6 +104,7 @@ public static class JetskiSceneCraft
         rider.leftUpperArm = pet.skeleton.leftUpperArm;
         rider.rightUpperArm = pet.skeleton.rightUpperArm;
         rider.pains = SoundBank.Pains;
+        return rider;
     }
 
     private static Transform Child(Transform parent, string name)

@@ -31,7 +31,7 @@ public sealed class Jetski : Behaviour
     /// <summary>How far the stick must lean to count as a press toward that side.</summary>
     public const float StickPress = 0.5f;
 
-    public static Jetski Instance { get; private set; } = null!;
+    public static Jetski? Instance { get; private set; }
 
     /// <summary>World x of each lane's centre: left, middle, right.</summary>
     public float[] directions = [];

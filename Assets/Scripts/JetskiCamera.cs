@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>Follows the jetski: exactly along the course, smoothly sideways and up; widens the view on a jump.</summary>
 public sealed class JetskiCamera : Behaviour
 {
-    public static JetskiCamera Instance { get; private set; } = null!;
+    public static JetskiCamera? Instance { get; private set; }
 
     public Camera mainCamera = null!;
     public Transform boat = null!;

@@ -14,15 +14,15 @@ public class JetskiGameOverTests
             Assert.Equal(("Points: 5\nBest: 0", "+2"), (run.Game.scoreText.Value, run.Game.coinsText.Value));
             Assert.Equal((5, 2), (SaveManager.SaveData.jetskiRecord, SaveManager.SaveData.coins - new SaveData().coins));
 
-            run.Press("Again");
+            run.Press(run.Kit.End.Again);
             Assert.Equal(JetskiScene.Name, SceneManager.ActiveSceneName);
             run.Host.Run(PopIn.Duration);
-            run.Press("StartButton");
+            run.Press(run.Kit.Start.Start);
             run.ScoreThenCrash(3);
             Assert.Equal("Points: 3\nBest: 5", run.Game.scoreText.Value);
             Assert.Equal(5, run.Game.Record);
 
-            run.Press("Back");
+            run.Press(run.Kit.End.Back);
             Assert.Equal("Game", SceneManager.ActiveSceneName);
             Assert.Equal(new SaveData().coins + 2 + 2, SaveManager.SaveData.coins);
         }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Physics;
-
 namespace Game.Tests.JetskiRun;
 
 public class JetskiJumpAndCrashTests
@@ -19,18 +16,18 @@ public class JetskiJumpAndCrashTests
         using var run = BeforeARamp();
         var jetski = run.Jetski;
         Assert.True(run.Host.RunUntil(() => jetski.IsJumping && !jetski.IsGrounded(), 2f));
-        Assert.Equal((Jetski.RampBoost, Jetski.JumpFieldOfView), (jetski.RampSpeed, JetskiCamera.Instance.fov));
+        Assert.Equal((Jetski.RampBoost, Jetski.JumpFieldOfView), (jetski.RampSpeed, run.Parts.Camera.fov));
         Assert.True(jetski.speedParticle.IsPlaying);
         Assert.False(jetski.waterParticle.IsEmitting);
 
         run.Host.Run(0.3f);
         Assert.True(jetski.Transform.Position.Y > JetskiScene.Start.Y + 0.5f);
         Assert.Equal(jetski.Speed * JetskiScene.VerticalSpeed + Jetski.RampBoost, jetski.rb.Velocity.Z, 0.05f);
-        Assert.True(JetskiCamera.Instance.mainCamera.FieldOfView > 64f);
+        Assert.True(run.Parts.Camera.mainCamera.FieldOfView > 64f);
 
         Assert.True(run.Host.RunUntil(() => !jetski.IsJumping, 3f));
         Assert.True(jetski.IsGrounded());
-        Assert.Equal((0f, Jetski.WaterFieldOfView), (jetski.RampSpeed, JetskiCamera.Instance.fov));
+        Assert.Equal((0f, Jetski.WaterFieldOfView), (jetski.RampSpeed, run.Parts.Camera.fov));
         Assert.False(jetski.speedParticle.IsEmitting);
         Assert.True(jetski.waterParticle.IsPlaying);
         Assert.False(jetski.Crashed);
@@ -52,7 +49,7 @@ public class JetskiJumpAndCrashTests
         run.Host.RunUntil(() => !jetski.IsJumping, 3f);
         run.Host.Run(0.3f);
         jetski.Ramp();
-        Assert.Equal((false, 0f, Jetski.WaterFieldOfView), (jetski.IsJumping, jetski.RampSpeed, JetskiCamera.Instance.fov));
+        Assert.Equal((false, 0f, Jetski.WaterFieldOfView), (jetski.IsJumping, jetski.RampSpeed, run.Parts.Camera.fov));
         run.Host.Frame();
         Assert.Equal(JetskiSceneRun.Boost * 0.5f, SteadyClip.Heard(), 3e-3f);
     }

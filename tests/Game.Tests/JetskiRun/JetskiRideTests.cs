@@ -51,7 +51,7 @@ public class JetskiRideTests
     public void TheCameraKeepsItsDistanceAlongTheCourseExactlyAndCatchesUpSideways()
     {
         using var run = new JetskiSceneRun().Started();
-        var rig = JetskiCamera.Instance.Transform;
+        var rig = run.Parts.Camera.Transform;
         float behind = rig.Position.Z - run.Jetski.Transform.Position.Z;
         run.Tap(Key.D);
         run.Host.Run(0.1f);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.UI;
 
 namespace Game.Tests.JetskiRun;
 
@@ -21,8 +20,10 @@ internal sealed class JetskiSceneRun : IDisposable
 
     public HeadlessHost Host { get; }
     public ScriptedInput Input => Host.Input;
-    public JetskiGame Game => Host.Find<JetskiGame>()!;
-    public Jetski Jetski => Host.Find<Jetski>()!;
+    public JetskiParts Parts => Host.Parts<JetskiParts>();
+    public MiniGameParts<JetskiGame> Kit => Host.Parts<MiniGameParts<JetskiGame>>();
+    public JetskiGame Game => Parts.Game;
+    public Jetski Jetski => Parts.Jetski;
 
     /// <summary>Waits for the start panel and presses Enter.</summary>
     public JetskiSceneRun Started()
@@ -40,8 +41,8 @@ internal sealed class JetskiSceneRun : IDisposable
         jetski.flush = SteadyClip.Of(Splash);
         jetski.boost = SteadyClip.Of(Boost);
         jetski.hit = SteadyClip.Of(Hit);
-        Host.Find<JetskiEffects>()!.landing = SteadyClip.Of(0f);
-        Host.Find<JetskiRider>()!.pains = [];
+        Parts.Effects.landing = SteadyClip.Of(0f);
+        Parts.Rider.pains = [];
         Host.Run(0.2f);
         return this;
     }
@@ -75,11 +76,10 @@ internal sealed class JetskiSceneRun : IDisposable
         Host.Frame();
     }
 
-    /// <summary>Clicks the middle of the active button of that name.</summary>
-    public void Press(string button)
+    /// <summary>A click with the mouse on the middle of a button.</summary>
+    public void Press(Button button)
     {
-        var target = Host.FindAll<Button>().Single(b => b.Name == button && b.GameObject.ActiveInHierarchy);
-        var at = MiniGameRun.Centre(target);
+        var at = MiniGameRun.Centre(button);
         Input.MoveMouse(at.X, at.Y);
         Input.PressMouse(0);
         Host.Frame();
