@@ -105,8 +105,8 @@ public class PlayerRagdollCollisionTests
     public void A_knock_thuds_at_its_force_over_5000_up_to_a_half_and_hurts_above_1000(float mass, float speed, bool hurts)
     {
         using var host = Open();
-        Player.Instance!.hitClips = [Level(1f)];
-        Player.Instance.getHitClips = [Level(0f)];
+        Player.Instance!.hitClips = [SteadyClip.Of(1f)];
+        Player.Instance.getHitClips = [SteadyClip.Of(0f)];
         var ball = Ball(0f, mass, gap: 0.03f);
         host.Run(0.3f);
         float health = StatsManager.Instance!.health;
@@ -123,8 +123,8 @@ public class PlayerRagdollCollisionTests
     public void Parts_landing_in_the_same_step_are_one_knock_heard_at_the_hardest()
     {
         using var host = Open();
-        Player.Instance!.hitClips = [Level(1f)];
-        Player.Instance.getHitClips = [Level(0f)];
+        Player.Instance!.hitClips = [SteadyClip.Of(1f)];
+        Player.Instance.getHitClips = [SteadyClip.Of(0f)];
         var balls = new[] { Ball(-0.6f, 0.5f, gap: 0.03f), Ball(0.6f, 5f, gap: 0.03f) };
         host.Run(0.3f);
         float health = StatsManager.Instance!.health;
