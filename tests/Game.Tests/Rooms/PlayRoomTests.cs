@@ -48,7 +48,6 @@ public class PlayRoomTests
     }
 
     [Theory]
-    [InlineData(1, "Jetski")]
     [InlineData(2, "Racing")]
     public void AMiniGameThatIsNotThereYetWarnsAndLeavesThePlayerInThePlayRoom(int entry, string scene)
     {
