@@ -10,15 +10,25 @@ public static class Allocations
     /// by the runtime, with no collection and no compilation on this thread, even in a plain array copy; it lands
     /// in one run and not the next. Code that allocates shows in every run.
     /// </summary>
-    public static long Quietest(Action run, int runs = 5)
+    public static long Quietest(Action run, int runs = 5) => Quietest(meter =>
     {
+        meter.Start();
         run();
+        meter.Stop();
+    }, runs);
+
+    /// <summary>The same where a run counts only the stretches it brackets with the meter, leaving out the test's
+    /// own steps between them (scripted input, look-ups) or a frame that is allowed to allocate.</summary>
+    public static long Quietest(Action<AllocationMeter> run, int runs = 5)
+    {
+        var meter = new AllocationMeter();
+        run(meter);
         long quietest = long.MaxValue;
         for (int i = 0; i < runs && quietest > 0; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            meter.Reset();
+            run(meter);
+            quietest = Math.Min(quietest, meter.Bytes);
         }
         return quietest;
     }

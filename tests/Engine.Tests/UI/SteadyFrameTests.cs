@@ -39,16 +39,18 @@ public class SteadyFrameTests
 
         int presses = 0;
         // The interface's part of a frame: read the input, route it, draw; a press every other frame.
-        Assert.Equal(0, Allocations.Quietest(() =>
+        Assert.Equal(0, Allocations.Quietest(meter =>
         {
             for (int frame = 0; frame < 40; frame++)
             {
                 if (frame % 2 == 0) host.Input.PressMouse(0);
                 else host.Input.ReleaseMouse(0);
+                meter.Start();
                 Engine.Input.Input.BeginFrame(1f / 60f);
                 UISystem.ProcessInput();
                 UISystem.Draw(drawer);
                 Engine.UI.EventSystem.IsPointerOverGameObject();
+                meter.Stop();
             }
             presses += 20;
         }));
