@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, Action>
     ["shower"] = ShowerBench.Run,
     ["grab"] = GrabBench.Run,
     ["fight"] = () => FightBench.Run(args),
+    ["jetski"] = JetskiBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
