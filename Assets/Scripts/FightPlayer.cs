@@ -96,9 +96,10 @@ public partial class FightPlayer : Behaviour
         UpdateHealthBar();
     }
 
+    /// <summary>Nothing while fallen, nor while time stands still (the game paused): no blow starts then.</summary>
     protected override void Update()
     {
-        if (isDead) return;
+        if (isDead || Time.TimeScale == 0f) return;
         Move();
         Attack();
         GenerateHealth();
