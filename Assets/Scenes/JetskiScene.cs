@@ -127,7 +127,8 @@ public static class JetskiScene
 
         var sky = new GameObject("Sky");
         sky.Transform.SetParent(ocean.Transform, false);
-        var skyMaterial = new Material(Shader.Unlit) { Name = "JetskiSky" };
+        // Last of all: only where nothing else was drawn.
+        var skyMaterial = new Material(Shader.Unlit) { Name = "JetskiSky", RenderQueue = RenderQueue.Geometry + 200 };
         sky.AddComponent<MeshRenderer>().Set(JetskiSceneryArt.Sky(look, look.skyRadius), skyMaterial);
 
         var mountains = new GameObject("Horizon");
