@@ -1,5 +1,5 @@
 using Engine.Rendering.Imaging;
-using static App.Tests.Window.ScreenshotPixels;
+using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
 
