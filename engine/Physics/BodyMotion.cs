@@ -50,8 +50,9 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
 
             if (!pb.IsDynamic)
             {
-                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : t.Position;
-                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : t.Rotation;
+                // A placed body's transform may show it between steps; its target stands.
+                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : pb.HoldsPlacedPose ? pb.KinematicTargetPosition : t.Position;
+                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : pb.HoldsPlacedPose ? pb.KinematicTargetRotation : t.Rotation;
                 var linear = (targetPosition - body.Position.ToV()) / dt;
                 var angular = AngularVelocityBetween(body.Orientation.ToQ(), targetRotation, dt);
                 body.Velocity = linear.ToJ();
@@ -109,13 +110,11 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
                 body.Orientation = pb.KinematicTargetRotation.ToJ();
                 if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
                 rb.HasMoveTarget = false;
-                pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
+                if (InterpolatesPlacedPose(pb)) pb.StepInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
+                else pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
                 continue;
             }
-            pb.PreviousPosition = pb.CurrentPosition;
-            pb.PreviousRotation = pb.CurrentRotation;
-            pb.CurrentPosition = body.Position.ToV();
-            pb.CurrentRotation = Quaternion.Normalize(body.Orientation.ToQ());
+            pb.StepInterpolation(body.Position.ToV(), Quaternion.Normalize(body.Orientation.ToQ()));
             if (rb.Interpolation == RigidbodyInterpolation.None) pb.Transform.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
         }
         RecordStamps();
@@ -139,19 +138,24 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         {
             var pb = bodies[i];
             var t = pb.Transform;
-            if (!pb.IsDynamic)
-            {
-                if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
-            }
-            else if (pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate)
+            // A placed kinematic body that interpolates is drawn from the same moment as the dynamic bodies
+            // beside it, so a dragged part and what hangs from it do not drift apart between steps.
+            if (pb.IsDynamic ? pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate : InterpolatesPlacedPose(pb))
                 t.SetPositionAndRotation(
                     Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
                     Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
+            else if (!pb.IsDynamic)
+            {
+                if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
+            }
             else if (t.Position != pb.CurrentPosition || t.Rotation != pb.CurrentRotation)
                 t.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
         }
         RecordStamps();
     }
+
+    private static bool InterpolatesPlacedPose(PhysicsBody pb) =>
+        pb.HoldsPlacedPose && pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate;
 
     /// <summary>Puts a kinematic body's transform back where code placed it after a dynamic parent moved it.</summary>
     private static void HoldKinematicPose(PhysicsBody pb)

@@ -51,6 +51,14 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
         SeenRotation = Transform.Rotation;
     }
 
+    public void StepInterpolation(Vector3 position, Quaternion rotation)
+    {
+        PreviousPosition = CurrentPosition;
+        PreviousRotation = CurrentRotation;
+        CurrentPosition = position;
+        CurrentRotation = rotation;
+    }
+
     public void ResetInterpolation(Vector3 position, Quaternion rotation)
     {
         PreviousPosition = CurrentPosition = position;

@@ -107,7 +107,7 @@ public sealed class Rigidbody : Component
     /// Rigid bodies below keep their own poses either way.</summary>
     public Vector3 Position
     {
-        get => Body != null && !isKinematic ? Body.Body.Position.ToV() : Transform.Position;
+        get => Body == null ? Transform.Position : !isKinematic ? Body.Body.Position.ToV() : Body.HoldsPlacedPose ? Body.KinematicTargetPosition : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -117,7 +117,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => Body != null && !isKinematic ? Body.Body.Orientation.ToQ() : Transform.Rotation;
+        get => Body == null ? Transform.Rotation : !isKinematic ? Body.Body.Orientation.ToQ() : Body.HoldsPlacedPose ? Body.KinematicTargetRotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;

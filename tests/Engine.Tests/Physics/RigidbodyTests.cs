@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Timing;
 
 namespace Engine.Tests.Physics;
 
@@ -46,6 +47,43 @@ public class RigidbodyTests
         Assert.Equal(smooth, still == 0);
         // The transform trails the body by less than a step.
         Assert.InRange(box.Transform.Position.Y - box.Position.Y, 0f, 0.3f);
+    }
+
+    /// <summary>Places its kinematic body a little farther along x every physics step, as a dragging hand does.</summary>
+    private sealed class Carrier : Behaviour
+    {
+        public float speed;
+
+        protected internal override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.Position += new Vector3(speed * Time.DeltaTime, 0f, 0f);
+        }
+    }
+
+    [Fact]
+    public void AnInterpolatedKinematicBodyPlacedEveryStepIsDrawnAtTheMomentOfTheDynamicBodiesBesideIt()
+    {
+        const float speed = 20f;
+        Rigidbody? carried = null, flying = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            carried = Bodies.DynamicBox("Carried", new Vector3(0f, 5f, 0f), Vector3.One);
+            carried.IsKinematic = true;
+            carried.GameObject.AddComponent<Carrier>().speed = speed;
+            flying = Bodies.DynamicBox("Flying", new Vector3(0f, 5f, 3f), Vector3.One);
+            flying.UseGravity = false;
+            carried.Interpolation = flying.Interpolation = RigidbodyInterpolation.Interpolate;
+        });
+        flying!.Velocity = new Vector3(speed, 0f, 0f);
+        host.Frame();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Frame(1f / 144f);
+            Assert.Equal(flying.Transform.Position.X, carried!.Transform.Position.X, 2);
+        }
+        // What code reads back is where it put the body, not where it is drawn.
+        Assert.True(carried!.Position.X >= carried.Transform.Position.X);
     }
 
     [Fact]
