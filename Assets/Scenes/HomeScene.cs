@@ -31,9 +31,7 @@ public static class HomeScene
     {
         var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         language.fileContent = TextAsset.Load("Text/Texts.txt");
-        var tools = new GameObject("Developer Tools");
-        tools.AddComponent<FPS>();
-        tools.AddComponent<CameraCapture>().imageName = "pocket-pet";
+        DeveloperTools.Build("pocket-pet");
 
         RenderSettings.FogStart = 12f;
         RenderSettings.FogEnd = 40f;
@@ -134,6 +132,7 @@ public static class HomeScene
         player.meatNormal = parts.meatNormal;
         player.mainCanvas = ui.mainCanvas;
         player.pellaExplosion = parts.pellaExplosion;
+        player.shadow = shadow;
         player.deadCanvas = ui.deadCanvas;
         player.redBody = parts.redBody;
         player.bodyTex = parts.bodyTex;
