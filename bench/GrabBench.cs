@@ -26,7 +26,7 @@ public static class GrabBench
         for (int i = 0; i < Throws; i++)
         {
             bool right = i % 2 == 0;
-            var start = OnScreen(Player.Instance.center.Position);
+            var start = OnScreen(Player.Instance!.center.Position);
             var end = new Vector2(right ? 1220f : 60f, right ? 360f : 220f);
             host.Input.MoveMouse(start.X, start.Y);
             host.Run(0.5f);
@@ -68,7 +68,7 @@ public static class GrabBench
 
     private static Vector2 OnScreen(Vector3 world)
     {
-        var s = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var s = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 }

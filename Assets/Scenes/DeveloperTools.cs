@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Maths;
 
 namespace Game;
 
@@ -18,9 +17,13 @@ public static class DeveloperTools
         capture.noticeSeconds = NoticeSeconds;
 
         var canvas = UiKit.Canvas("NoticeCanvas", 100);
-        var pill = UiKit.Rect("Screenshot Notice", canvas.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(-48f, 64f));
-        UiKit.Panel(pill, "#3d2a3fe0", 32f, shadow: false).RaycastTarget = false;
-        capture.noticeText = UiKit.Text(UiKit.Fill("Path", pill), 28, Color.White);
+        var pill = UiKit.Rect(canvas.Transform, "Screenshot Notice", new Place
+        {
+            Anchor = Anchors.BottomLeft, AnchorMax = Anchors.BottomRight, Pivot = Anchors.Bottom,
+            Offset = new Vector2(0f, 24f), Size = new Vector2(-48f, 64f),
+        });
+        UiKit.Panel(pill, Palette.Plum.WithAlpha(0.88f), 32f).RaycastTarget = false;
+        capture.noticeText = UiKit.Label(pill, "Path", Place.Fill, null, 28, Palette.White);
         capture.notice = pill.GameObject;
         pill.GameObject.SetActive(false);
         return capture;

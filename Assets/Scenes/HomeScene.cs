@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
@@ -13,9 +12,6 @@ public static class HomeScene
 
     // Needs.
     public const float TotalMinutes = 480f;
-    public static readonly Color Low = Color.FromHex("#ff5a5f");
-    public static readonly Color Middle = Color.FromHex("#ffc93c");
-    public static readonly Color High = Color.FromHex("#5fd37a");
 
     // Pet: eyes and head look at points this deep in front of the camera (the pet stands about 4.6 away).
     public const float EyeDepth = 2.6f;
@@ -51,41 +47,42 @@ public static class HomeScene
 
         var managers = new GameObject("Managers");
         var stats = managers.AddComponent<StatsManager>();
-        stats.foodBar = ui.foodBar;
-        stats.healthBar = ui.healthBar;
-        stats.happyBar = ui.happyBar;
-        stats.energyBar = ui.energyBar;
-        stats.gradient = Gradient.FromColors((0f, Low), (0.5f, Middle), (1f, High));
-        stats.foodGradient = Gradient.FromColors((0f, Low), (0.5f, Middle), (1f, High));
+        stats.foodBar = ui.FoodBar;
+        stats.healthBar = ui.HealthBar;
+        stats.happyBar = ui.HappyBar;
+        stats.energyBar = ui.EnergyBar;
+        stats.gradient = NeedGradient();
+        stats.foodGradient = NeedGradient();
         stats.totalMinutes = TotalMinutes;
 
         var coins = managers.AddComponent<CoinsManager>();
-        coins.coinsText = [ui.coinsText];
+        coins.coinsText = [ui.CoinsText];
         coins.audioSource = managers.AddComponent<AudioSource>();
         coins.audioSource.PlayOnAwake = false;
         coins.moneyClip = SoundBank.Money;
-        KitchenBuilder.Build(ui, coins);
+        var kitchen = KitchenBuilder.Build(ui, coins);
 
         var roomManager = managers.AddComponent<RoomManager>();
         roomManager.points = points;
-        roomManager.uis = ui.uis;
-        roomManager.iconsHighlight = ui.iconsHighlight;
-        ui.previous.OnClick.AddListener(() => roomManager.Next(-1));
-        ui.next.OnClick.AddListener(() => roomManager.Next(1));
-        for (int i = 0; i < ui.roomIcons.Length; i++)
+        roomManager.uis = [.. ui.RoomPanels.Select(p => p.Panel)];
+        roomManager.iconsHighlight = ui.Nav.Highlights;
+        ui.Nav.Previous.OnClick.AddListener(() => roomManager.Next(-1));
+        ui.Nav.Next.OnClick.AddListener(() => roomManager.Next(1));
+        for (int i = 0; i < ui.Nav.Rooms.Length; i++)
         {
             int room = i;
-            ui.roomIcons[i].OnClick.AddListener(() => roomManager.Next(room - roomManager.GetIndex()));
+            ui.Nav.Rooms[i].OnClick.AddListener(() => roomManager.Next(room - roomManager.GetIndex()));
         }
-        ui.deadContinue.OnClick.AddListener(() => SceneManager.LoadScene(Name));
+        ui.Dead.Continue.OnClick.AddListener(() => SceneManager.LoadScene(Name));
         managers.AddComponent<RoomKeys>();
         managers.AddComponent<DevSequenceKeys>();
 
-        GrabberBuilder.Build(managers.AddComponent<PlayerGrabber>(), player);
-        VoiceBuilder.Build(ui.mainCanvas);
-        BedroomBuilder.Build(rooms, ui);
-        ShowerBuilder.Build(ui, player, camera);
-        PlayRoomBuilder.Build(ui);
+        var grabber = managers.AddComponent<PlayerGrabber>();
+        GrabberBuilder.Build(grabber, player);
+        var voice = VoiceBuilder.Build(ui.MainCanvas);
+        var bedroom = BedroomBuilder.Build(rooms, ui);
+        var shower = ShowerBuilder.Build(ui, player, camera);
+        var playRoom = PlayRoomBuilder.Build(ui);
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.HomeMusic;
@@ -93,7 +90,17 @@ public static class HomeScene
         music.Volume = MusicVolume;
         music.PlayOnAwake = true;
 
+        SceneParts<HomeParts>.Keep(new HomeParts
+        {
+            Camera = camera, Rooms = rooms, Ui = ui, Pet = player,
+            Stats = stats, Coins = coins, RoomManager = roomManager, Grabber = grabber,
+            Kitchen = kitchen, Shower = shower, Bedroom = bedroom, PlayRoom = playRoom, Voice = voice,
+            Music = music,
+        });
     }
+
+    private static Gradient NeedGradient() =>
+        Gradient.FromColors((0f, Palette.NeedLow), (0.5f, Palette.NeedMiddle), (1f, Palette.NeedHigh));
 
     private static Player BuildPet(Transform point, HomeUiParts ui)
     {
@@ -130,10 +137,10 @@ public static class HomeScene
         player.headAimWeight = 1f;
         player.meatAlbedo = parts.meatAlbedo;
         player.meatNormal = parts.meatNormal;
-        player.mainCanvas = ui.mainCanvas;
+        player.mainCanvas = ui.MainCanvas;
         player.pellaExplosion = parts.pellaExplosion;
         player.shadow = shadow;
-        player.deadCanvas = ui.deadCanvas;
+        player.deadCanvas = ui.Dead.Group;
         player.redBody = parts.redBody;
         player.bodyTex = parts.bodyTex;
         player.bodyNormal = parts.bodyNormal;

@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class MobileController : Behaviour
 {
-    public static MobileController Instance { get; internal set; } = null!;
+    public static MobileController? Instance { get; internal set; }
 
     /// <summary>Feeds the axes in mobile mode; may be left empty.</summary>
     public Joystick? moveJoystick;

@@ -39,8 +39,8 @@ public sealed class PlayerGrabber : Behaviour
     {
         if (!PointerPressed() || isGrapping || !canGrab || IsPointerOverUIObject()) return;
 
-        var camera = CameraController.Instance.mainCamera;
-        if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) return;
+        var camera = CameraController.Instance?.mainCamera;
+        if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) return;
 
         Rigidbody? part;
         var player = hit.GameObject.GetComponent<Player>();
@@ -115,7 +115,8 @@ public sealed class PlayerGrabber : Behaviour
     private IEnumerator GrabberUpdate(Rigidbody part)
     {
         var player = Player.Instance;
-        var camera = CameraController.Instance.mainCamera;
+        var camera = CameraController.Instance?.mainCamera;
+        if (player == null || camera == null) yield break;
         isRagdoll = true;
         isGrapping = true;
         player.EnableRagdoll(true);
@@ -139,17 +140,17 @@ public sealed class PlayerGrabber : Behaviour
         held = null;
 
         part.IsKinematic = false;
-        Throw(part);
+        Throw(part, player);
         isGrapping = false;
         StartCoroutine(StandUp());
     }
 
     /// <summary>The let-go part flies on with the hand; the whole ragdoll slows together to the top throw speed,
     /// so its joints hold and it stays in the room.</summary>
-    private void Throw(Rigidbody part)
+    private void Throw(Rigidbody part, Player player)
     {
         part.Velocity = handVelocity;
-        var parts = Player.Instance.ragdollRigidbody;
+        var parts = player.ragdollRigidbody;
         float fastest = 0f;
         for (int i = 0; i < parts.Length; i++) fastest = MathF.Max(fastest, parts[i].Velocity.Length());
         if (fastest <= maxThrowSpeed) return;
@@ -165,8 +166,11 @@ public sealed class PlayerGrabber : Behaviour
     {
         yield return settle;
         var player = Player.Instance;
-        player.EnableRagdoll(false);
-        yield return player.StandUp();
+        if (player != null)
+        {
+            player.EnableRagdoll(false);
+            yield return player.StandUp();
+        }
         isRagdoll = false;
         Sleep.Instance?.ResetEyeColor();
     }

@@ -44,13 +44,14 @@ public sealed class PlayerRagdollCollision : Behaviour
         hardest = 0f;
 
         var player = Player.Instance;
+        if (player == null) return;
         player.PlayHitEffect(MathF.Min(force / 5000f, 0.5f));
         lastTime = now;
         if (force > HardHitForce && now - lastScreamTime > 0.5f)
         {
             player.PlayGetHitEffect(0.5f);
             lastScreamTime = now;
-            StatsManager.Instance.health -= 0.1f;
+            StatsManager.Instance?.health -= 0.1f;
         }
     }
 }

@@ -120,7 +120,7 @@ public sealed class TalkManager : Behaviour
         if (state == shown) return;
         shown = state;
         microphoneIcon.Sprite = state == ButtonState.On ? green : red;
-        microphoneText.Value = LanguageManager.Instance.Text(state switch
+        microphoneText.Value = LanguageManager.Lookup(state switch
         {
             ButtonState.On => "on",
             ButtonState.NoMicrophone => "mic_none",
@@ -137,6 +137,7 @@ public sealed class TalkManager : Behaviour
         recording = Microphone.Start(Device, true, RingSeconds, Frequency);
         microphoneStarted = true;
         var pet = Player.Instance;
+        if (pet == null) yield break;
         pet.talkMouthDistance = 0f;
         while (true)
         {

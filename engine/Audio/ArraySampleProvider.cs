@@ -5,7 +5,7 @@ namespace Engine.Audio;
 /// <summary>Mono samples in memory as an NAudio source.</summary>
 internal sealed class ArraySampleProvider(float[] samples, int rate) : ISampleProvider
 {
-    int position;
+    private int position;
 
     public WaveFormat WaveFormat { get; } = WaveFormat.CreateIeeeFloatWaveFormat(rate, 1);
 

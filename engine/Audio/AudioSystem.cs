@@ -9,11 +9,11 @@ namespace Engine.Audio;
 /// </summary>
 public static class AudioSystem
 {
-    const float CaptureSeconds = 10f;
+    private const float CaptureSeconds = 10f;
 
-    static readonly float[] frameBuffer = new float[(int)(Time.MaximumDeltaTime * AudioMixer.SampleRate + 2) * 2];
-    static double pendingFrames;
-    static SdlAudioOutput? output;
+    private static readonly float[] frameBuffer = new float[(int)(Time.MaximumDeltaTime * AudioMixer.SampleRate + 2) * 2];
+    private static double pendingFrames;
+    private static SdlAudioOutput? output;
 
     public static AudioMixer Mixer { get; private set; } = new();
 

@@ -6,7 +6,7 @@ namespace Engine.Audio;
 /// <summary>SDL's audio subsystem for a window run: started once for output and microphone, stopped after both.</summary>
 internal static class SdlAudio
 {
-    static int users;
+    private static int users;
 
     /// <summary>Starts the audio subsystem (on the named driver, or SDL's own choice); false if it will not start.</summary>
     public static bool Acquire(string? driver = null)

@@ -11,14 +11,14 @@ namespace Engine.Audio;
 /// </summary>
 internal sealed unsafe class SdlAudioOutput : IDisposable
 {
-    const int ChunkFrames = 1024;
-    static SdlAudioOutput? current;
+    private const int ChunkFrames = 1024;
+    private static SdlAudioOutput? current;
 
-    readonly AudioMixer mixer;
-    readonly float[] buffer = new float[ChunkFrames * 2];
-    SDL_AudioStream* stream;
+    private readonly AudioMixer mixer;
+    private readonly float[] buffer = new float[ChunkFrames * 2];
+    private SDL_AudioStream* stream;
 
-    SdlAudioOutput(AudioMixer mixer, SDL_AudioStream* stream, string driver)
+    private SdlAudioOutput(AudioMixer mixer, SDL_AudioStream* stream, string driver)
     {
         this.mixer = mixer;
         this.stream = stream;
@@ -44,7 +44,7 @@ internal sealed unsafe class SdlAudioOutput : IDisposable
         return silent;
     }
 
-    static SdlAudioOutput? TryOpen(AudioMixer mixer)
+    private static SdlAudioOutput? TryOpen(AudioMixer mixer)
     {
         var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = AudioMixer.SampleRate };
         var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Pull, IntPtr.Zero);
@@ -56,7 +56,7 @@ internal sealed unsafe class SdlAudioOutput : IDisposable
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Pull(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
+    private static void Pull(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
     {
         var output = current;
         if (output is null || output.stream != stream) return;
@@ -70,7 +70,7 @@ internal sealed unsafe class SdlAudioOutput : IDisposable
         }
     }
 
-    void Feed(int frames)
+    private void Feed(int frames)
     {
         while (frames > 0)
         {

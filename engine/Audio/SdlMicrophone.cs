@@ -8,15 +8,15 @@ namespace Engine.Audio;
 /// <summary>Real microphones through SDL's recording devices. A listed device counts only once it has opened.</summary>
 internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
 {
-    const int ChunkFrames = 4096;
-    static SdlMicrophone? current;
+    private const int ChunkFrames = 4096;
+    private static SdlMicrophone? current;
 
-    readonly SDL_AudioDeviceID[] ids;
-    readonly Dictionary<IntPtr, MicrophoneRecording> streams = new();
-    readonly Lock sync = new();
-    readonly float[] buffer = new float[ChunkFrames];
+    private readonly SDL_AudioDeviceID[] ids;
+    private readonly Dictionary<IntPtr, MicrophoneRecording> streams = new();
+    private readonly Lock sync = new();
+    private readonly float[] buffer = new float[ChunkFrames];
 
-    SdlMicrophone(string[] names, SDL_AudioDeviceID[] ids)
+    private SdlMicrophone(string[] names, SDL_AudioDeviceID[] ids)
     {
         Devices = names;
         this.ids = ids;
@@ -91,7 +91,7 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
     public void Advance(float seconds) { }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Arrived(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
+    private static void Arrived(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
     {
         try
         {
@@ -103,7 +103,7 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
         }
     }
 
-    void Drain(SDL_AudioStream* stream)
+    private void Drain(SDL_AudioStream* stream)
     {
         lock (sync)
         {

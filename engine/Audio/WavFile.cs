@@ -37,7 +37,7 @@ public static class WavFile
         writer.WriteSamples(pcm, 0, pcm.Length);
     }
 
-    static float[] ReadAll(ISampleProvider provider)
+    private static float[] ReadAll(ISampleProvider provider)
     {
         var all = new List<float>();
         var buffer = new float[16384];

@@ -240,10 +240,7 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => Body?.Body.SetActivationState(true);
 
-    internal void ClearPending()
-    {
-        PendingImpulse = PendingAngularImpulse = PendingAngularVelocityChange = Vector3.Zero;
-    }
+    internal void ClearPending() => PendingImpulse = PendingAngularImpulse = PendingAngularVelocityChange = Vector3.Zero;
 
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {

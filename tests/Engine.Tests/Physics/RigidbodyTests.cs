@@ -52,12 +52,12 @@ public class RigidbodyTests
     /// <summary>Places its kinematic body a little farther along x every physics step, as a dragging hand does.</summary>
     private sealed class Carrier : Behaviour
     {
-        public float speed;
+        public float Speed { get; set; }
 
         protected internal override void FixedUpdate()
         {
             var body = GetComponent<Rigidbody>()!;
-            body.Position += new Vector3(speed * Time.DeltaTime, 0f, 0f);
+            body.Position += new Vector3(Speed * Time.DeltaTime, 0f, 0f);
         }
     }
 
@@ -70,7 +70,7 @@ public class RigidbodyTests
         {
             carried = Bodies.DynamicBox("Carried", new Vector3(0f, 5f, 0f), Vector3.One);
             carried.IsKinematic = true;
-            carried.GameObject.AddComponent<Carrier>().speed = speed;
+            carried.GameObject.AddComponent<Carrier>().Speed = speed;
             flying = Bodies.DynamicBox("Flying", new Vector3(0f, 5f, 3f), Vector3.One);
             flying.UseGravity = false;
             carried.Interpolation = flying.Interpolation = RigidbodyInterpolation.Interpolate;

@@ -37,7 +37,7 @@ public static class GrabRun
     /// <summary>Where a world point shows on the screen, in pixels.</summary>
     public static Vector2 OnScreen(Vector3 world)
     {
-        var s = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var s = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 
@@ -51,7 +51,7 @@ public static class GrabRun
     }
 
     /// <summary>Presses on the pet's centre: it becomes a ragdoll held by its nearest part.</summary>
-    public static void PressPet(HeadlessHost host) => Press(host, OnScreen(Player.Instance.center.Position));
+    public static void PressPet(HeadlessHost host) => Press(host, OnScreen(Player.Instance!.center.Position));
 
     /// <summary>Moves the held pointer to <paramref name="to"/> over <paramref name="seconds"/>, one step a frame.</summary>
     public static void Drag(HeadlessHost host, Vector2 from, Vector2 to, float seconds)

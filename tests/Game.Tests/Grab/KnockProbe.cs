@@ -17,7 +17,7 @@ public sealed class KnockProbe : Behaviour
 
     /// <summary>One probe on each of the pet's ragdoll parts.</summary>
     public static KnockProbe[] OnEveryPart() =>
-        [.. Player.Instance.ragdollRigidbody.Select(b => b.GameObject.AddComponent<KnockProbe>())];
+        [.. Player.Instance!.ragdollRigidbody.Select(b => b.GameObject.AddComponent<KnockProbe>())];
 
     public static float Hardest(KnockProbe[] probes) => probes.Max(p => p.hardest);
 }

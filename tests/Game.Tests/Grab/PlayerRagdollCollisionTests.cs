@@ -3,7 +3,6 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
-using Xunit;
 
 namespace Game.Tests.Grab;
 
@@ -13,7 +12,7 @@ public class PlayerRagdollCollisionTests
     private static Rigidbody Ball(float x, float mass)
     {
         var go = new GameObject("Ball");
-        go.Transform.Position = Player.Instance.Transform.Position + new Vector3(x, 0.4f, -1f);
+        go.Transform.Position = Player.Instance!.Transform.Position + new Vector3(x, 0.4f, -1f);
         go.AddComponent<SphereCollider>().Radius = 0.1f;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = mass;
@@ -37,7 +36,7 @@ public class PlayerRagdollCollisionTests
     private static int ImpactsSoFar(HeadlessHost host)
     {
         host.Run(0.2f);
-        Player.Instance.PlayHitEffect(1f);
+        Player.Instance!.PlayHitEffect(1f);
         host.Frame();
         var mix = AudioSystem.Capture!.Last(200);
         float sum = 0f;
@@ -49,8 +48,8 @@ public class PlayerRagdollCollisionTests
     private static HeadlessHost Open()
     {
         var host = GrabRun.Open(d => d.health = 1f);
-        GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
-        Player.Instance.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
+        HomeRun.Parts(host).Music.Stop();
+        Player.Instance!.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
         host.Run(0.2f);
         return host;
     }
@@ -75,14 +74,14 @@ public class PlayerRagdollCollisionTests
         var first = Ball(-0.6f, 5f);
         var second = Ball(0.6f, 5f);
         host.Run(0.3f);
-        float health = StatsManager.Instance.health;
+        float health = StatsManager.Instance!.health;
 
         Knock(host, first, 8f);
         host.Run(apart - 2f / 60f);
         Knock(host, second, 8f);
 
         Assert.Equal(impacts, ImpactsSoFar(host));
-        Assert.Equal(health - 0.1f * pains, StatsManager.Instance.health, 3);
+        Assert.Equal(health - 0.1f * pains, StatsManager.Instance!.health, 3);
     }
 
     [Fact]
@@ -91,12 +90,12 @@ public class PlayerRagdollCollisionTests
         using var host = Open();
         var ball = Ball(0f, 0.5f);
         host.Run(0.3f);
-        float health = StatsManager.Instance.health;
+        float health = StatsManager.Instance!.health;
 
         Knock(host, ball, 2f);
 
         Assert.Equal(1, ImpactsSoFar(host));
-        Assert.Equal(health, StatsManager.Instance.health, 3);
+        Assert.Equal(health, StatsManager.Instance!.health, 3);
     }
 
     [Fact]
@@ -104,17 +103,17 @@ public class PlayerRagdollCollisionTests
     {
         using var host = Open();
         var shelf = new GameObject("Part") { Layer = Layers.Ragdoll };
-        shelf.Transform.Position = Player.Instance.Transform.Position + new Vector3(0f, 1f, -1f);
+        shelf.Transform.Position = Player.Instance!.Transform.Position + new Vector3(0f, 1f, -1f);
         shelf.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.1f, 1f);
         var ball = Ball(0f, 5f);
         ball.Position = shelf.Transform.Position + new Vector3(0f, 0.4f, 0f);
         host.Run(0.3f);
-        float health = StatsManager.Instance.health;
+        float health = StatsManager.Instance!.health;
 
         Knock(host, ball, 8f);
 
         Assert.Equal(0, ImpactsSoFar(host));
-        Assert.Equal(health, StatsManager.Instance.health, 3);
+        Assert.Equal(health, StatsManager.Instance!.health, 3);
     }
 
     public enum Toss { ThrowLeft, ThrowLeftLow, LiftAndDrop, LiftAsideAndDrop, LiftLeftAndDrop }
@@ -129,7 +128,7 @@ public class PlayerRagdollCollisionTests
     {
         using var host = GrabRun.Open(d => d.health = 1f);
         var probes = KnockProbe.OnEveryPart();
-        var start = GrabRun.OnScreen(Player.Instance.center.Position);
+        var start = GrabRun.OnScreen(Player.Instance!.center.Position);
         var (to, seconds) = toss switch
         {
             Toss.ThrowLeft => (new Vector2(0.05f, 0.3f), 0.2f),
@@ -141,7 +140,7 @@ public class PlayerRagdollCollisionTests
         GrabRun.Press(host, start);
         GrabRun.Drag(host, start, to * new Vector2(1280f, 720f), seconds);
         if (!hurts) host.Run(1f);
-        float health = StatsManager.Instance.health;
+        float health = StatsManager.Instance!.health;
         GrabRun.Release(host);
         host.Run(2f);
 
@@ -149,12 +148,12 @@ public class PlayerRagdollCollisionTests
         if (hurts)
         {
             Assert.True(hardest > PlayerRagdollCollision.HardHitForce, $"hardest knock {hardest}");
-            Assert.True(StatsManager.Instance.health < health - 0.05f, $"health {health} to {StatsManager.Instance.health}, hardest knock {hardest}");
+            Assert.True(StatsManager.Instance!.health < health - 0.05f, $"health {health} to {StatsManager.Instance!.health}, hardest knock {hardest}");
         }
         else
         {
             Assert.True(hardest < PlayerRagdollCollision.HardHitForce, $"hardest knock {hardest}");
-            Assert.Equal(health, StatsManager.Instance.health, 3);
+            Assert.Equal(health, StatsManager.Instance!.health, 3);
         }
     }
 }

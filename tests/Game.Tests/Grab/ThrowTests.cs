@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
-using Xunit;
 
 namespace Game.Tests.Grab;
 
@@ -22,16 +20,16 @@ public class ThrowTests
     public void AFlickAtThePointersTopSpeedKeepsTheRagdollTogetherAndOnTheScreen(float x, float y)
     {
         using var host = GrabRun.Open();
-        var start = GrabRun.OnScreen(Player.Instance.center.Position);
+        var start = GrabRun.OnScreen(Player.Instance!.center.Position);
         GrabRun.Press(host, start);
         host.Run(0.3f);
-        var joints = Player.Instance.ragdollRigidbody.Select(b => b.GetComponent<CharacterJoint>()).OfType<CharacterJoint>().ToArray();
+        var joints = Player.Instance!.ragdollRigidbody.Select(b => b.GetComponent<CharacterJoint>()).OfType<CharacterJoint>().ToArray();
         var anchors = joints.Select(j => j.ConnectedBody!.Transform.InverseTransformPoint(j.Transform.TransformPoint(j.Anchor))).ToArray();
 
         host.Input.MoveMouse(x * 1280f, y * 720f);
         host.Frame();
         host.Input.ReleaseMouse(0);
-        var camera = CameraController.Instance.mainCamera;
+        var camera = CameraController.Instance!.mainCamera;
         for (int frame = 0; frame < 120; frame++)
         {
             host.Frame();
@@ -41,7 +39,7 @@ public class ThrowTests
                 float stretch = Vector3.Distance(j.ConnectedBody!.Transform.TransformPoint(anchors[i]), j.Transform.TransformPoint(j.Anchor));
                 Assert.True(stretch < SmallStretch, $"{j.GameObject.Name} opened by {stretch} in frame {frame}");
             }
-            foreach (var part in Player.Instance.ragdollRigidbody)
+            foreach (var part in Player.Instance!.ragdollRigidbody)
             {
                 var seen = camera.WorldToViewportPoint(part.Transform.Position);
                 Assert.True(seen.X is >= 0f and <= 1f && seen.Y is >= 0f and <= 1f, $"{part.GameObject.Name} left the screen at {seen} in frame {frame}");
