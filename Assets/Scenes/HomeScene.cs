@@ -13,14 +13,6 @@ public static class HomeScene
     // Needs.
     public const float TotalMinutes = 480f;
 
-    // Pet: eyes and head look at points this deep in front of the camera (the pet stands about 4.6 away).
-    public const float EyeDepth = 2.6f;
-    public const float HeadDepth = 2.6f;
-    public const float HeadHeight = 0f;
-    // Standing up: progress per second, and its easing (0.5 s).
-    public const float StandUpSpeed = 2f;
-    public const float BlobShadowRadius = 0.42f;
-
     public const float MusicVolume = 0.3f;
 
     public static void Build(Scene scene)
@@ -43,7 +35,9 @@ public static class HomeScene
         new GameObject("CameraController").AddComponent<CameraController>().mainCamera = camera;
 
         var ui = HomeUi.Build();
-        var player = BuildPet(points[0], ui);
+        var pet = PetBuilder.Build();
+        pet.root.Transform.SetPositionAndRotation(points[0].Position, points[0].Rotation);
+        var player = PetWiring.Wire(pet, ui.MainCanvas, ui.Dead.Group);
 
         var managers = new GameObject("Managers");
         var stats = managers.AddComponent<StatsManager>();
@@ -101,56 +95,4 @@ public static class HomeScene
 
     private static Gradient NeedGradient() =>
         Gradient.FromColors((0f, Palette.NeedLow), (0.5f, Palette.NeedMiddle), (1f, Palette.NeedHigh));
-
-    private static Player BuildPet(Transform point, HomeUiParts ui)
-    {
-        var parts = PetBuilder.Build();
-        var root = parts.root;
-        root.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-        var shadow = root.AddComponent<BlobShadow>();
-        shadow.Radius = BlobShadowRadius;
-        shadow.Follow = parts.skeleton.hips;
-        shadow.RestHeight = parts.skeleton.hips.Position.Y - root.Transform.Position.Y;
-
-        var player = root.AddComponent<Player>();
-        player.animator = parts.animator;
-        player.ragdollCollider = parts.ragdollCollider;
-        player.ragdollRigidbody = parts.ragdollRigidbody;
-        player.bones = parts.bones;
-        player.startPos = parts.startPos;
-        player.startRot = parts.startRot;
-        player.animationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        player.standUpSpeed = StandUpSpeed;
-        player.rig = parts.rig;
-        player.eyes = parts.eyes;
-        player.eyelids = [parts.skeleton.leftLid, parts.skeleton.rightLid];
-        player.maxEyeMagnitude = EyeDepth;
-        player.maxHeadMagnitude = HeadDepth;
-        player.headHeight = HeadHeight;
-        player.center = parts.center;
-        player.aimTarget = parts.aimTarget;
-        player.jaw = parts.jaw;
-        player.skinnedMesh = parts.skinnedMesh;
-        player.skin = parts.skin;
-        player.talkMouthDistance = 0f;
-        player.headAim = parts.headAim;
-        player.headAimWeight = 1f;
-        player.meatAlbedo = parts.meatAlbedo;
-        player.meatNormal = parts.meatNormal;
-        player.mainCanvas = ui.MainCanvas;
-        player.pellaExplosion = parts.pellaExplosion;
-        player.shadow = shadow;
-        player.deadCanvas = ui.Dead.Group;
-        player.redBody = parts.redBody;
-        player.bodyTex = parts.bodyTex;
-        player.bodyNormal = parts.bodyNormal;
-        player.audioSource = root.AddComponent<AudioSource>();
-        player.audioSource.PlayOnAwake = false;
-        player.hitClips = SoundBank.RagdollHits;
-        player.getHitClips = SoundBank.Pains;
-        player.deadClip = SoundBank.Dying;
-        player.deadMusicClip = SoundBank.DeadMusic;
-        player.reviveClip = SoundBank.Revive;
-        return player;
-    }
 }

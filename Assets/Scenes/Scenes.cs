@@ -18,6 +18,8 @@ public static class Scenes
             FirstScene = HomeScene.Name,
         },
         [HomeScene.Name] = HomeScene.Build,
+        [FightScene.Name] = FightScene.Build,
+        [FightScenePreview.Name] = FightScenePreview.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,

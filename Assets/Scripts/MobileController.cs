@@ -23,6 +23,9 @@ public sealed class MobileController : Behaviour
 
     public bool lockCursor;
 
+    /// <summary>Desktop: keys that also hold the attack button down.</summary>
+    public Key[] attackKeys = [];
+
     private float mouseHorizontal, mouseVertical, horizontal, vertical;
     private bool jump, attack;
 
@@ -37,7 +40,8 @@ public sealed class MobileController : Behaviour
     /// <summary>Mobile: pressed in this frame. Desktop: Space or the gamepad's east button went down.</summary>
     public bool Jump => !Paused && jump;
 
-    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button or the gamepad's south button is held.</summary>
+    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button, the gamepad's south button or one of
+    /// <see cref="attackKeys"/> is held.</summary>
     public bool Attack => !Paused && attack;
 
     protected override void Awake()
@@ -65,7 +69,7 @@ public sealed class MobileController : Behaviour
             horizontal = Input.GetAxis("Horizontal");
             vertical = Input.GetAxis("Vertical");
             jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
-            attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South);
+            attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
             return;
         }
         if (moveJoystick == null) return;
@@ -89,6 +93,13 @@ public sealed class MobileController : Behaviour
         if (!lockCursor) return;
         Input.CursorLocked = false;
         Input.CursorVisible = true;
+    }
+
+    private static bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+            if (Input.GetKey(key)) return true;
+        return false;
     }
 
     public void PressJump() => jump = true;

@@ -24,6 +24,20 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         pb.MarkSeen();
     }
 
+    public void Turn(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb == null) return;
+        var t = pb.Transform;
+        var rotation = t.Rotation;
+        pb.Body.Orientation = rotation.ToJ();
+        pb.PreviousRotation = pb.CurrentRotation = rotation;
+        pb.KinematicTargetRotation = rotation;
+        pb.Body.SetActivationState(true);
+        HoldDescendants(t);
+        pb.MarkSeen();
+    }
+
     public void HoldDescendants(Transform moved)
     {
         for (int i = 0; i < bodies.Count; i++)

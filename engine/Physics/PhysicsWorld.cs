@@ -124,6 +124,9 @@ internal sealed class PhysicsWorld : IDisposable
     /// the rigid bodies below stay where they were.</summary>
     public void TeleportToTransform(Rigidbody rb, bool holdDescendants) => motion.TeleportToTransform(rb, holdDescendants);
 
+    /// <summary>Gives a dynamic body its transform's rotation, leaving its position and motion to physics.</summary>
+    public void Turn(Rigidbody rb) => motion.Turn(rb);
+
     /// <summary>Puts the bodies under <paramref name="moved"/> back on their own poses after code moved it through a rigid body.</summary>
     public void HoldDescendants(Transform moved) => motion.HoldDescendants(moved);
 

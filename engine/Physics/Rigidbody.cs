@@ -115,13 +115,16 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Setting it turns a dynamic body at once about where physics has it, which an interpolated
+    /// transform trails by up to a step.</summary>
     public Quaternion Rotation
     {
         get => Body == null ? Transform.Rotation : !isKinematic ? Body.Body.Orientation.ToQ() : Body.HoldsPlacedPose ? Body.KinematicTargetRotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
-            Placed();
+            if (World != null && Body != null && !isKinematic) World.Turn(this);
+            else Placed();
         }
     }
 

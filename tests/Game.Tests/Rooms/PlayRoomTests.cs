@@ -48,7 +48,6 @@ public class PlayRoomTests
     }
 
     [Theory]
-    [InlineData(0, "Fight")]
     [InlineData(1, "Jetski")]
     [InlineData(2, "Racing")]
     public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(int entry, string scene)
@@ -62,6 +61,19 @@ public class PlayRoomTests
         Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
         Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains($"'{scene}'"));
         Assert.True(host.Find<PlayRoom>()!.playUI.Enabled);
+    }
+
+    [Fact]
+    public void The_fight_entry_opens_the_arena_at_its_start_panel()
+    {
+        using var host = RoomsHome.Open(RoomsHome.PlayRoom);
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
+        host.Run(0.7f);
+        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[0]));
+        host.Frame();
+
+        Assert.Equal(FightScene.Name, SceneManager.ActiveSceneName);
+        Assert.True(host.Find<SceneParts<FightSceneParts>>()!.Parts.Kit.Start.Panel.ActiveSelf);
     }
 
     [Fact]
