@@ -77,8 +77,8 @@ public sealed class PlayerGrabber : Behaviour
         // Dragged along the bottom of the screen, the part slides over the floor instead of sinking into it.
         position.Y = MathF.Max(position.Y, floorHeight - Lowest(heldShape, rotation));
         handVelocity = (position - start) / Time.DeltaTime;
-        held.Position = position;
-        held.Rotation = rotation;
+        held.MovePosition(position);
+        held.MoveRotation(rotation);
     }
 
     /// <summary>How far a part's collider reaches above (+) or below (-) the part's origin, turned so.</summary>

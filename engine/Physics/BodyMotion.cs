@@ -64,9 +64,10 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
 
             if (!pb.IsDynamic)
             {
-                // A placed body's transform may show it between steps; its target stands.
-                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : pb.HoldsPlacedPose ? pb.KinematicTargetPosition : t.Position;
-                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : pb.HoldsPlacedPose ? pb.KinematicTargetRotation : t.Rotation;
+                // A body drawn between its moves keeps its target unless code placed its transform since.
+                bool keep = pb.InterpolatesMoves && !moved;
+                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : keep ? pb.KinematicTargetPosition : t.Position;
+                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : keep ? pb.KinematicTargetRotation : t.Rotation;
                 var linear = (targetPosition - body.Position.ToV()) / dt;
                 var angular = AngularVelocityBetween(body.Orientation.ToQ(), targetRotation, dt);
                 body.Velocity = linear.ToJ();
@@ -123,8 +124,9 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
                 body.Position = pb.KinematicTargetPosition.ToJ();
                 body.Orientation = pb.KinematicTargetRotation.ToJ();
                 if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
+                pb.InterpolatesMoves = rb.HasMoveTarget && rb.Interpolation == RigidbodyInterpolation.Interpolate;
                 rb.HasMoveTarget = false;
-                if (InterpolatesPlacedPose(pb)) pb.StepInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
+                if (pb.InterpolatesMoves) pb.StepInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
                 else pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
                 continue;
             }
@@ -152,9 +154,9 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         {
             var pb = bodies[i];
             var t = pb.Transform;
-            // A placed kinematic body that interpolates is drawn from the same moment as the dynamic bodies
-            // beside it, so a dragged part and what hangs from it do not drift apart between steps.
-            if (pb.IsDynamic ? pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate : InterpolatesPlacedPose(pb))
+            // A kinematic body moved step by step is drawn from the same moment as the dynamic bodies beside
+            // it, so a dragged part and what hangs from it do not drift apart between steps.
+            if (pb.IsDynamic ? pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate : pb.InterpolatesMoves)
                 t.SetPositionAndRotation(
                     Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
                     Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
@@ -167,9 +169,6 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         }
         RecordStamps();
     }
-
-    private static bool InterpolatesPlacedPose(PhysicsBody pb) =>
-        pb.HoldsPlacedPose && pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate;
 
     /// <summary>Puts a kinematic body's transform back where code placed it after a dynamic parent moved it.</summary>
     private static void HoldKinematicPose(PhysicsBody pb)

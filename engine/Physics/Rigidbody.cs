@@ -79,6 +79,7 @@ public sealed class Rigidbody : Component
             Body.KinematicTargetPosition = body.Position.ToV();
             Body.KinematicTargetRotation = body.Orientation.ToQ();
             Body.HoldsPlacedPose = false;
+            Body.InterpolatesMoves = false;
             if (!value) Body.MassDirty = true;
             body.SetActivationState(true);
         }
@@ -107,7 +108,7 @@ public sealed class Rigidbody : Component
     /// Rigid bodies below keep their own poses either way.</summary>
     public Vector3 Position
     {
-        get => Body == null ? Transform.Position : !isKinematic ? Body.Body.Position.ToV() : Body.HoldsPlacedPose ? Body.KinematicTargetPosition : Transform.Position;
+        get => Body == null ? Transform.Position : !isKinematic ? Body.Body.Position.ToV() : Body.InterpolatesMoves ? Body.KinematicTargetPosition : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -119,7 +120,7 @@ public sealed class Rigidbody : Component
     /// transform trails by up to a step.</summary>
     public Quaternion Rotation
     {
-        get => Body == null ? Transform.Rotation : !isKinematic ? Body.Body.Orientation.ToQ() : Body.HoldsPlacedPose ? Body.KinematicTargetRotation : Transform.Rotation;
+        get => Body == null ? Transform.Rotation : !isKinematic ? Body.Body.Orientation.ToQ() : Body.InterpolatesMoves ? Body.KinematicTargetRotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
@@ -137,6 +138,7 @@ public sealed class Rigidbody : Component
             return;
         }
         Body.HoldsPlacedPose = true;
+        Body.InterpolatesMoves = false;
         Body.KinematicTargetPosition = Transform.Position;
         Body.KinematicTargetRotation = Transform.Rotation;
         World.HoldDescendants(Transform);
@@ -207,7 +209,8 @@ public sealed class Rigidbody : Component
         PendingAngularImpulse += Vector3.Cross(position - Position, PendingImpulse - before);
     }
 
-    /// <summary>A kinematic body moves there during the next step; a dynamic one is placed there.</summary>
+    /// <summary>A kinematic body moves there during the next step (drawn on the way when it interpolates); a
+    /// dynamic one is placed there.</summary>
     public void MovePosition(Vector3 position)
     {
         if (!isKinematic)

@@ -50,7 +50,7 @@ public class RigidbodyTests
         Assert.InRange(box.Transform.Position.Y - box.Position.Y, 0f, 0.3f);
     }
 
-    /// <summary>Places its kinematic body a little farther along x every physics step, as a dragging hand does.</summary>
+    /// <summary>Moves its kinematic body a little farther along x every physics step, as a dragging hand does.</summary>
     private sealed class Carrier : Behaviour
     {
         public float Speed { get; set; }
@@ -58,12 +58,12 @@ public class RigidbodyTests
         protected internal override void FixedUpdate()
         {
             var body = GetComponent<Rigidbody>()!;
-            body.Position += new Vector3(Speed * Time.DeltaTime, 0f, 0f);
+            body.MovePosition(body.Position + new Vector3(Speed * Time.DeltaTime, 0f, 0f));
         }
     }
 
     [Fact]
-    public void AnInterpolatedKinematicBodyPlacedEveryStepIsDrawnAtTheMomentOfTheDynamicBodiesBesideIt()
+    public void AnInterpolatedKinematicBodyMovedEveryStepIsDrawnAtTheMomentOfTheDynamicBodiesBesideIt()
     {
         const float speed = 20f;
         Rigidbody? carried = null, flying = null;
@@ -85,6 +85,12 @@ public class RigidbodyTests
         }
         // What code reads back is where it put the body, not where it is drawn.
         Assert.True(carried!.Position.X >= carried.Transform.Position.X);
+
+        // Placed rather than moved, it is there at once.
+        carried.GetComponent<Carrier>()!.Enabled = false;
+        carried.Position = new Vector3(50f, 5f, 0f);
+        host.Frame(1f / 144f);
+        Assert.Equal(new Vector3(50f, 5f, 0f), carried.Transform.Position);
     }
 
     /// <summary>A body flying at 6 units a second, its turn set in every frame as a character's steering does.</summary>
