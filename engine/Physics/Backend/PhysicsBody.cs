@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Jitter2.Dynamics;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
-/// <summary>One Jitter2 body: a rigid body with its colliders, or a single static collider.</summary>
+/// <summary>One Jitter2 body, seen through engine types by the components: a rigid body with its colliders, or a single static collider.</summary>
 internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, Rigidbody? owner, Collider? staticCollider)
 {
     public readonly RigidBody Body = body;
@@ -35,6 +35,72 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
     public bool InterpolatesMoves;
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
+
+    public Vector3 Position
+    {
+        get => Body.Position.ToV();
+        set => Body.Position = value.ToJ();
+    }
+
+    public Quaternion Orientation
+    {
+        get => Body.Orientation.ToQ();
+        set => Body.Orientation = value.ToJ();
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body.Velocity.ToV();
+        set => Body.Velocity = value.ToJ();
+    }
+
+    /// <summary>Radians per second about world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body.AngularVelocity.ToV();
+        set => Body.AngularVelocity = value.ToJ();
+    }
+
+    public bool IsActive => Body.IsActive;
+
+    public bool AffectedByGravity
+    {
+        set => Body.AffectedByGravity = value;
+    }
+
+    public void SetActive(bool active) => Body.SetActivationState(active);
+
+    /// <summary>Kinematic bodies follow their targets and push others; dynamic ones are pushed.</summary>
+    public void SetKinematic(bool kinematic) => Body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    public void SetConstraints(RigidbodyConstraints constraints) => Body.AllowedMotion = ToMotionAxes(constraints);
+
+    /// <summary>An impulse at a world point; <paramref name="wake"/> wakes a sleeping body.</summary>
+    public void ApplyImpulse(Vector3 impulse, Vector3 at, bool wake) => Body.ApplyImpulse(impulse.ToJ(), at.ToJ(), wake);
+
+    /// <summary>The mass the body shows to an impulse along <paramref name="direction"/> at <paramref name="arm"/>
+    /// from its centre, turning included.</summary>
+    public float EffectiveMass(Vector3 arm, Vector3 direction)
+    {
+        var data = Body.Data;
+        var rxd = Vector3.Cross(arm, direction);
+        float angular = Vector3.Dot(Vector3.Cross(JitterConvert.Transform(data.InverseInertiaWorld, rxd), arm), direction);
+        float linear = Vector3.Dot(direction * data.InverseMassVector.ToV(), direction);
+        float inverse = linear + angular;
+        return inverse > 1e-9f ? 1f / inverse : 0f;
+    }
+
+    public static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
 
     /// <summary>Static or asleep: such a body reports no contacts, and its old ones stand.</summary>
     public bool IsResting => Body.MotionType == MotionType.Static || !Body.IsActive;
