@@ -8,14 +8,11 @@ namespace Game.Tests.Texts;
 /// <summary>What the player reads in each scene comes from the text table, in the device's language.</summary>
 public class ShownTextsTests
 {
-    private static readonly string[] DevelopmentScenes = [ShowcaseScene.Name, PetPreviewScene.Name, RoomsPreviewScene.Name];
-
     public static TheoryData<string, string> ScenesAndLanguages()
     {
         var data = new TheoryData<string, string>();
         foreach (var (name, _) in Scenes.All)
-            if (!DevelopmentScenes.Contains(name))
-                foreach (var language in new[] { "es", "pt", "zh" }) data.Add(name, language);
+            foreach (var language in new[] { "es", "pt", "zh" }) data.Add(name, language);
         return data;
     }
 
@@ -26,7 +23,14 @@ public class ShownTextsTests
         using var host = GameHost.Create(new HostOptions { SystemLanguage = language, ScreenWidth = 1280, ScreenHeight = 720 });
         host.LoadScene(scene);
         host.Run(0.5f);
-        var table = Table(LanguageManager.Instance!.fileContent!.Text);
+        if (LanguageManager.Instance is not { fileContent: { } file })
+        {
+            // A scene without a text table may show no words at all.
+            ShowEverything(host);
+            Assert.All(AllOf<Text>(), text => Assert.True(string.IsNullOrEmpty(text.Value), $"{scene} shows '{text.Value}' without a text table"));
+            return;
+        }
+        var table = Table(file.Text);
         int column = language switch { "es" => 2, "pt" => 3, _ => 4 };
 
         ShowEverything(host);
