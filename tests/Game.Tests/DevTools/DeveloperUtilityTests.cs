@@ -73,7 +73,7 @@ public class DeveloperUtilityTests
     }
 
     [Fact]
-    public void DirChecker_feeds_the_forward_direction_to_its_renderers_own_material()
+    public void DirCheckerFeedsTheForwardDirectionToItsRenderersOwnMaterial()
     {
         var shared = new Material(Shader.Standard);
         DirChecker checker = null!;
