@@ -96,10 +96,9 @@ public partial class FightPlayer : Behaviour
         UpdateHealthBar();
     }
 
-    /// <summary>Nothing while fallen, nor while time stands still (the game paused): no blow starts then.</summary>
     protected override void Update()
     {
-        if (isDead || Time.TimeScale == 0f) return;
+        if (isDead) return;
         Move();
         Attack();
         GenerateHealth();
