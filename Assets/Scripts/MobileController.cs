@@ -72,7 +72,9 @@ public sealed class MobileController : Behaviour
             horizontal = Input.GetAxis("Horizontal");
             vertical = Input.GetAxis("Vertical");
             jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
-            if (Input.GetMouseButtonDown(0)) mouseAttack = !EventSystem.IsPointerOverGameObject();
+            // A press held through a pause counts again on resuming, wherever it began.
+            if (Paused) mouseAttack = Input.GetMouseButton(0);
+            else if (Input.GetMouseButtonDown(0)) mouseAttack = !EventSystem.IsPointerOverGameObject();
             mouseAttack &= Input.GetMouseButton(0);
             attack = mouseAttack || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
             return;
