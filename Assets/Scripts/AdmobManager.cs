@@ -50,6 +50,7 @@ public sealed class AdmobManager : Behaviour
 
     protected override void Start()
     {
+        if (Instance != this) return;
         var debug = new ConsentDebugSettings { DebugGeography = DebugGeography.EEA, TestDeviceHashedIds = [testDeviceHashedId, testDeviceId] };
         ConsentInformation.Update(new ConsentRequestParameters { TagForUnderAgeOfConsent = false, ConsentDebugSettings = debug }, OnConsentInfoUpdated);
 

@@ -10,6 +10,7 @@ public class HomeWindowTests
     public void The_home_opens_in_the_shower_and_the_right_arrow_key_moves_the_highlight_to_the_bedroom()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        AppProcess.AnswerConsent(folder);
         var shot = Path.Combine(folder, "home.png");
 
         // The home saves as it starts: once the prefs file is there, the scene runs.
