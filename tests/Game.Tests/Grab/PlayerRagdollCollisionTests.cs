@@ -3,33 +3,25 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Engine.Timing;
 
 namespace Game.Tests.Grab;
 
 public class PlayerRagdollCollisionTests
 {
-    /// <summary>A ball with the knock sensor, held above the floor beside the pet, for knocks on cue.</summary>
-    private static Rigidbody Ball(float x, float mass)
+    private const float Radius = 0.1f;
+
+    /// <summary>A ball with the knock sensor, held <paramref name="gap"/> above the floor beside the pet, for knocks on cue.</summary>
+    private static Rigidbody Ball(float x, float mass, float gap = 0.3f)
     {
         var go = new GameObject("Ball");
-        go.Transform.Position = Player.Instance!.Transform.Position + new Vector3(x, 0.4f, -1f);
-        go.AddComponent<SphereCollider>().Radius = 0.1f;
+        go.Transform.Position = Player.Instance!.Transform.Position + new Vector3(x, Radius + gap, -1f);
+        go.AddComponent<SphereCollider>().Radius = Radius;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.IsKinematic = true;
         go.AddComponent<PlayerRagdollCollision>();
         return body;
-    }
-
-    /// <summary>A short clip of one steady level, so the mix tells which one played.</summary>
-    private static AudioClip Level(float level)
-    {
-        const int rate = 48000, samples = rate / 20;
-        var clip = AudioClip.Create("Level" + level, samples, 1, rate, false);
-        var data = new float[samples];
-        Array.Fill(data, level);
-        clip.SetData(data, 0);
-        return clip;
     }
 
     /// <summary>How many impact sounds played so far, modulo three: the next one in turn tells.</summary>
@@ -38,18 +30,24 @@ public class PlayerRagdollCollisionTests
         host.Run(0.2f);
         Player.Instance!.PlayHitEffect(1f);
         host.Frame();
+        int next = (int)MathF.Round(HeardLevel() * 10f) - 1;
+        return (next + 2) % 3;
+    }
+
+    /// <summary>The mix's level at the end of the last frame (one channel).</summary>
+    private static float HeardLevel()
+    {
         var mix = AudioSystem.Capture!.Last(200);
         float sum = 0f;
         for (int i = 0; i < mix.Length; i += 2) sum += mix[i];
-        int next = (int)MathF.Round(sum / (mix.Length / 2) * 10f) - 1;
-        return (next + 2) % 3;
+        return sum / (mix.Length / 2);
     }
 
     private static HeadlessHost Open()
     {
         var host = GrabRun.Open(d => d.health = 1f);
         HomeRun.Parts(host).Music.Stop();
-        Player.Instance!.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
+        Player.Instance!.hitClips = [SteadyClip.Of(0.1f), SteadyClip.Of(0.2f), SteadyClip.Of(0.3f)];
         host.Run(0.2f);
         return host;
     }
@@ -68,7 +66,7 @@ public class PlayerRagdollCollisionTests
     [InlineData(0.05f, 1, 1)]
     [InlineData(0.3f, 2, 1)]
     [InlineData(0.7f, 2, 2)]
-    public void Knocks_share_their_spacing_across_the_parts(float apart, int impacts, int pains)
+    public void KnocksShareTheirSpacingAcrossTheParts(float apart, int impacts, int pains)
     {
         using var host = Open();
         var first = Ball(-0.6f, 5f);
@@ -84,22 +82,94 @@ public class PlayerRagdollCollisionTests
         Assert.Equal(health - 0.1f * pains, StatsManager.Instance!.health, 3);
     }
 
-    [Fact]
-    public void A_soft_knock_thuds_without_hurting()
+    /// <summary>The game time of a body's first contact with the floor.</summary>
+    private sealed class Landing : Behaviour
+    {
+        public float time = -1f;
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            if (time < 0f) time = Time.FixedTime;
+        }
+    }
+
+    [Theory]
+    // Dropped at speed v from within one step of the floor, a ball of mass m is stopped in that step while the
+    // floor also holds its weight: the floor pushes with m v / dt + m g.
+    [InlineData(0.5f, 2f, false)]
+    [InlineData(2f, 4f, false)]
+    [InlineData(2f, 8f, false)]
+    [InlineData(3f, 8f, true)]
+    [InlineData(5f, 8f, true)]
+    [InlineData(10f, 20f, true)]
+    public void AKnockThudsAtItsForceOver5000UpToAHalfAndHurtsAbove1000(float mass, float speed, bool hurts)
     {
         using var host = Open();
-        var ball = Ball(0f, 0.5f);
+        Player.Instance!.hitClips = [SteadyClip.Of(1f)];
+        Player.Instance.getHitClips = [SteadyClip.Of(0f)];
+        var ball = Ball(0f, mass, gap: 0.03f);
         host.Run(0.3f);
         float health = StatsManager.Instance!.health;
 
-        Knock(host, ball, 2f);
+        Knock(host, ball, speed);
 
-        Assert.Equal(1, ImpactsSoFar(host));
-        Assert.Equal(health, StatsManager.Instance!.health, 3);
+        float force = mass * speed / Time.FixedDeltaTime + mass * 9.81f;
+        float expected = MathF.Min(force / 5000f, 0.5f);
+        Assert.InRange(HeardLevel(), expected * 0.98f, expected * 1.02f);
+        Assert.Equal(health - (hurts ? 0.1f : 0f), StatsManager.Instance!.health, 3);
     }
 
     [Fact]
-    public void Parts_knocking_each_other_make_no_sound()
+    public void PartsLandingInTheSameStepAreOneKnockHeardAtTheHardest()
+    {
+        using var host = Open();
+        Player.Instance!.hitClips = [SteadyClip.Of(1f)];
+        Player.Instance.getHitClips = [SteadyClip.Of(0f)];
+        var balls = new[] { Ball(-0.6f, 0.5f, gap: 0.03f), Ball(0.6f, 5f, gap: 0.03f) };
+        host.Run(0.3f);
+        float health = StatsManager.Instance!.health;
+
+        foreach (var ball in balls)
+        {
+            ball.IsKinematic = false;
+            ball.Velocity = new Vector3(0f, -8f, 0f);
+        }
+        host.Frame();
+        host.Frame();
+
+        float hardest = (5f * 8f / Time.FixedDeltaTime + 5f * 9.81f) / 5000f;
+        Assert.InRange(HeardLevel(), hardest * 0.98f, hardest * 1.02f);
+        Assert.Equal(health - 0.1f, StatsManager.Instance!.health, 3);
+    }
+
+    [Theory]
+    // Frames of 0.3 s hold both knocks, yet each is judged at its own physics step: 0.13 s apart both thud,
+    // within 0.1 s the second is silent; only the first hurts, the second being within 0.5 s.
+    [InlineData(0.13f, 2)]
+    [InlineData(0.06f, 1)]
+    public void InLongFramesEachKnockKeepsTheTimeOfItsOwnStep(float apart, int impacts)
+    {
+        using var host = Open();
+        const float speed = 8f;
+        var balls = new[] { Ball(-0.6f, 5f, gap: 0.03f), Ball(0.6f, 5f, gap: 0.03f + speed * apart + 9.81f / 2f * apart * apart) };
+        var landings = balls.Select(b => b.GameObject.AddComponent<Landing>()).ToArray();
+        host.Run(0.3f);
+        float health = StatsManager.Instance!.health;
+
+        foreach (var ball in balls)
+        {
+            ball.IsKinematic = false;
+            ball.Velocity = new Vector3(0f, -speed, 0f);
+        }
+        host.Frame(0.3f);
+
+        Assert.InRange(landings[1].time - landings[0].time, apart - 0.021f, apart + 0.021f);
+        Assert.Equal(impacts, ImpactsSoFar(host));
+        Assert.Equal(health - 0.1f, StatsManager.Instance!.health, 3);
+    }
+
+    [Fact]
+    public void PartsKnockingEachOtherMakeNoSound()
     {
         using var host = Open();
         var shelf = new GameObject("Part") { Layer = Layers.Ragdoll };
@@ -124,10 +194,9 @@ public class PlayerRagdollCollisionTests
     [InlineData(Toss.LiftAndDrop, false)]
     [InlineData(Toss.LiftAsideAndDrop, false)]
     [InlineData(Toss.LiftLeftAndDrop, false)]
-    public void A_throw_against_a_wall_hurts_and_a_gentle_drop_does_not(Toss toss, bool hurts)
+    public void AThrowAgainstAWallHurtsAndAGentleDropDoesNot(Toss toss, bool hurts)
     {
         using var host = GrabRun.Open(d => d.health = 1f);
-        var probes = KnockProbe.OnEveryPart();
         var start = GrabRun.OnScreen(Player.Instance!.center.Position);
         var (to, seconds) = toss switch
         {
@@ -144,16 +213,7 @@ public class PlayerRagdollCollisionTests
         GrabRun.Release(host);
         host.Run(2f);
 
-        float hardest = KnockProbe.Hardest(probes);
-        if (hurts)
-        {
-            Assert.True(hardest > PlayerRagdollCollision.HardHitForce, $"hardest knock {hardest}");
-            Assert.True(StatsManager.Instance!.health < health - 0.05f, $"health {health} to {StatsManager.Instance!.health}, hardest knock {hardest}");
-        }
-        else
-        {
-            Assert.True(hardest < PlayerRagdollCollision.HardHitForce, $"hardest knock {hardest}");
-            Assert.Equal(health, StatsManager.Instance!.health, 3);
-        }
+        if (hurts) Assert.True(StatsManager.Instance!.health < health - 0.05f, $"health {health} to {StatsManager.Instance!.health}");
+        else Assert.Equal(health, StatsManager.Instance!.health, 3);
     }
 }

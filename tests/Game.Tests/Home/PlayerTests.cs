@@ -15,7 +15,7 @@ public class PlayerTests
     [InlineData(false, 0.01f, -Player.MouthOpen)]
     [InlineData(true, 0.0003f, -Player.MouthOpen)]
     [InlineData(false, -0.0004f, 0.0004f)]
-    public void The_jaw_settles_at_rest_open_or_talking_but_never_below_the_floor(bool open, float talk, float drop)
+    public void TheJawSettlesAtRestOpenOrTalkingButNeverBelowTheFloor(bool open, float talk, float drop)
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -31,7 +31,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_jaw_snaps_on_a_long_frame_and_stands_aside_while_eating()
+    public void TheJawSnapsOnALongFrameAndStandsAsideWhileEating()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -59,7 +59,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_closest_part_wins_and_a_tie_keeps_the_earlier()
+    public void TheClosestPartWinsAndATieKeepsTheEarlier()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -80,7 +80,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_ragdoll_switch_turns_every_part()
+    public void TheRagdollSwitchTurnsEveryPart()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -97,17 +97,6 @@ public class PlayerTests
         Assert.All(pet.ragdollCollider, c => Assert.False(c.Enabled));
     }
 
-    /// <summary>A short clip of one steady level, so the mix tells which one played.</summary>
-    private static AudioClip Level(float level)
-    {
-        const int rate = 48000, samples = rate / 20;
-        var clip = AudioClip.Create("Level" + level, samples, 1, rate, false);
-        var data = new float[samples];
-        Array.Fill(data, level);
-        clip.SetData(data, 0);
-        return clip;
-    }
-
     private static float Heard(HeadlessHost host)
     {
         host.Frame();
@@ -119,13 +108,13 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Hit_and_pain_sounds_play_in_turn_from_the_second()
+    public void HitAndPainSoundsPlayInTurnFromTheSecond()
     {
         using var host = HomeRun.Open();
         HomeRun.Parts(host).Music.Stop();
         var pet = Player.Instance!;
-        pet.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
-        pet.getHitClips = [Level(0.4f)];
+        pet.hitClips = [SteadyClip.Of(0.1f), SteadyClip.Of(0.2f), SteadyClip.Of(0.3f)];
+        pet.getHitClips = [SteadyClip.Of(0.4f)];
         host.Run(0.2f);
 
         var heard = new List<float>();
@@ -146,7 +135,7 @@ public class PlayerTests
         MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 
     [Fact]
-    public void The_eyes_and_head_follow_the_mouse()
+    public void TheEyesAndHeadFollowTheMouse()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -163,7 +152,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void On_a_touch_device_without_a_finger_the_pet_looks_at_the_camera()
+    public void OnATouchDeviceWithoutAFingerThePetLooksAtTheCamera()
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = true });
         var pet = Player.Instance!;
@@ -178,7 +167,7 @@ public class PlayerTests
     [Theory]
     [InlineData(false, 1f / 20f)]
     [InlineData(true, 1f / 10f)]
-    public void A_long_frame_snaps_the_head_target_and_weight(bool touch, float seconds)
+    public void ALongFrameSnapsTheHeadTargetAndWeight(bool touch, float seconds)
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = touch });
         var pet = Player.Instance!;
