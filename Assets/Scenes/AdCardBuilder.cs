@@ -47,12 +47,12 @@ public static class AdCardBuilder
 
         var chip = Rect(face, "AdvertTag", new Place { Anchor = Anchors.TopLeft, Offset = new Vector2(40f, -36f), Size = new Vector2(220f, 64f) });
         Panel(chip, Palette.AdChip, 32f);
-        Label(chip, "Caption", Place.Fill, "advert", 34, Palette.White);
+        card.tag = Label(chip, "Caption", Place.Fill, null, 34, Palette.White);
 
         var close = Rect(face, "Close", new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-36f, -30f), Size = new Vector2(110f) });
         card.closeButton = Shortcut(close.GameObject.AddComponent<Button>(), Key.Escape, GamepadButton.East);
         card.closeButton.TargetGraphic = Panel(close, Palette.CardInk, 55f, Palette.RaisedShadow);
-        Label(close, "Cross", Place.Fill, null, 76, Palette.White).Value = "×";
+        card.cross = Label(close, "Cross", Place.Fill, null, 76, Palette.White);
         card.closeButton.OnClick.AddListener(card.Close);
 
         var disc = Rect(face, "Countdown", new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-170f, -30f), Size = new Vector2(110f) });

@@ -10,7 +10,8 @@ namespace Game;
 /// <summary>
 /// Shows the advertising service's advertisements as a full-screen card with one of the game's house adverts,
 /// a countdown and a close control. The game underneath holds still while it is up: time stands still and the
-/// card's veil takes every press. An interstitial closes itself when its time has run.
+/// card's veil takes every press. An interstitial closes itself when its time has run. Its words are written
+/// when an advertisement comes, from the text table of the scene it comes in.
 /// </summary>
 public sealed class AdCard : Behaviour, IAdPresenter
 {
@@ -25,6 +26,11 @@ public sealed class AdCard : Behaviour, IAdPresenter
     public Transform holder = null!;
 
     public Image face = null!;
+
+    /// <summary>The "Advert" tag and the close control's cross, written with the rest when an advertisement comes.</summary>
+    public Text tag = null!;
+    public Text cross = null!;
+
     public Image picture = null!;
     public Text title = null!;
     public Text line = null!;
@@ -66,6 +72,8 @@ public sealed class AdCard : Behaviour, IAdPresenter
     {
         screening = shown;
         advert = adverts[shown.Creative.Number % adverts.Length];
+        tag.Value = LanguageManager.Lookup("advert");
+        cross.Value = "×";
         face.Color = advert.Tint;
         picture.Sprite = advert.Picture();
         title.Value = LanguageManager.Lookup(advert.Title);

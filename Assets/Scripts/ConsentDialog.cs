@@ -15,11 +15,13 @@ public sealed class ConsentDialog : Behaviour, IConsentPrompt
     public Button declineButton = null!;
 
     private Action<bool>? pending;
+    private TranslateText[] words = [];
 
     public bool IsAsking => pending != null;
 
     protected override void Awake()
     {
+        words = GameObject.GetComponentsInChildren<TranslateText>(includeInactive: true);
         panel.SetActive(false);
         ConsentInformation.Prompt ??= this;
     }
@@ -32,6 +34,8 @@ public sealed class ConsentDialog : Behaviour, IConsentPrompt
     public void Ask(Action<bool> answer)
     {
         pending = answer;
+        // Kept across scenes: the words come from the text table of the scene that asks.
+        foreach (var word in words) word.text!.Value = LanguageManager.Lookup(word.id);
         panel.SetActive(true);
         PopIn.Play(card, realTime: true);
     }
