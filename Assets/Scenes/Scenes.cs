@@ -13,6 +13,7 @@ public static class Scenes
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
         [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,
+        [RacingScene.Name] = RacingScene.Build,
     };
 
     /// <summary>A fresh run: the game's class-wide state empties and the run-long services come up.</summary>
