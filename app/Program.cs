@@ -1,17 +1,18 @@
 using Engine.Core;
 using Engine.Hosting;
 
+var scenes = Game.Scenes.All;
 var launch = CommandLine.Parse(args, out var error);
 if (launch == null)
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine(CommandLine.Usage(scenes));
     return WindowHost.ExitUsage;
 }
 if (launch.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(CommandLine.Usage(scenes));
     return WindowHost.ExitOk;
 }
 Debug.AddSink(Debug.ToStandardError);
-return new WindowHost(launch, Game.Scenes.All).Run();
+return new WindowHost(launch, scenes).Run();

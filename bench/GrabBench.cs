@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Game;
 
@@ -13,11 +12,8 @@ public static class GrabBench
 
     public static void Run()
     {
-        var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun };
-        foreach (var (name, build) in Scenes.All) scenes[name] = build;
-        scenes[HomeScene.Name] = BuildHome;
         var folder = Directory.CreateTempSubdirectory("bench-grab-").FullName;
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720 }, scenes);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720 }, Scenes.All);
         host.LoadScene(HomeScene.Name);
         host.Run(2f);
 
@@ -26,7 +22,7 @@ public static class GrabBench
         for (int i = 0; i < Throws; i++)
         {
             bool right = i % 2 == 0;
-            var start = OnScreen(Player.Instance.center.Position);
+            var start = OnScreen(Player.Instance!.center.Position);
             var end = new Vector2(right ? 1220f : 60f, right ? 360f : 220f);
             host.Input.MoveMouse(start.X, start.Y);
             host.Run(0.5f);
@@ -50,25 +46,9 @@ public static class GrabBench
         flight.Print();
     }
 
-    /// <summary>The home scene with its grabbing, as the home scene will build it once it calls the grabber's builder.</summary>
-    private static void BuildHome(Scene scene)
-    {
-        HomeScene.Build(scene);
-        var player = Find<Player>(scene);
-        if (player.ragdollRigidbody[0].GetComponent<PlayerRagdollCollision>() == null)
-            GrabberBuilder.Build(Find<PlayerGrabber>(scene), player);
-    }
-
-    private static T Find<T>(Scene scene) where T : class
-    {
-        foreach (var root in scene.RootObjects)
-            if (root.GetComponentInChildren<T>(true) is { } found) return found;
-        throw new InvalidOperationException($"No {typeof(T).Name} in the home scene.");
-    }
-
     private static Vector2 OnScreen(Vector3 world)
     {
-        var s = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var s = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 }

@@ -6,8 +6,8 @@ namespace Bench;
 /// <summary>32 voices at assorted pitches, 4 of their buses with reverb, mixed block by block.</summary>
 public static class MixerBench
 {
-    const int BlockFrames = 512;
-    const int Blocks = 4000;
+    private const int BlockFrames = 512;
+    private const int Blocks = 4000;
 
     public static void Run()
     {
@@ -48,7 +48,7 @@ public static class MixerBench
         Console.WriteLine($"mixer: median {median:F4} of real time, p99 {p99:F4}, {bytes:F0} B/block");
     }
 
-    static AudioClip Noise(float seconds, int rate, int seed)
+    private static AudioClip Noise(float seconds, int rate, int seed)
     {
         var random = new Random(seed);
         int frames = (int)(seconds * rate);

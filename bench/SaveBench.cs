@@ -1,10 +1,12 @@
+using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Storage;
 using Game;
 
 namespace Bench;
 
-/// <summary>The cost of <see cref="SaveManager.Save"/>, which the shower may call every frame.</summary>
+/// <summary>What <see cref="SaveManager.Save"/> costs the game's thread (the shower may call it every frame), and
+/// how many whole-file writes the background writer gets through meanwhile.</summary>
 public static class SaveBench
 {
     private const int Warmup = 100;
@@ -22,9 +24,15 @@ public static class SaveBench
             record.foodsName.AddRange(new[] { "apple", "banana", "cookie", "sandwich", "pizza", "burger", "cake", "poison", "paracetamol" });
             record.foodsCount.AddRange(new[] { 3, 1, 4, 1, 5, 9, 2, 6, 5 });
 
-            // The write to disk alone, then the whole save with the record changing as it does in the shower.
-            Measure("prefs write", Prefs.Save);
-            Measure("save", () => { record.health += 1e-4f; SaveManager.Save(); });
+            for (int i = 0; i < Warmup; i++) Save(record);
+            Prefs.Flush();
+            var stats = new FrameStats("save");
+            long writesBefore = Prefs.WritesDone;
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Saves; i++) stats.Measure(() => Save(record));
+            Prefs.Flush();
+            PrintWrites("save", Prefs.WritesDone - writesBefore, Stopwatch.GetElapsedTime(start).TotalSeconds);
+            stats.Print("save");
         }
         finally
         {
@@ -32,11 +40,14 @@ public static class SaveBench
         }
     }
 
-    private static void Measure(string name, Action save)
+    // The record changes between saves as it does in the shower.
+    private static void Save(SaveData record)
     {
-        for (int i = 0; i < Warmup; i++) save();
-        var stats = new FrameStats(name);
-        for (int i = 0; i < Saves; i++) stats.Measure(save);
-        stats.Print();
+        record.health += 1e-4f;
+        SaveManager.Save();
     }
+
+    /// <summary>The background writer's side of a run of saves.</summary>
+    public static void PrintWrites(string name, long writes, double seconds) =>
+        Console.WriteLine($"{name}: the background writer put {writes} files on disk in {seconds:F2} s, {writes / seconds:F0} writes a second");
 }

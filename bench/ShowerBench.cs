@@ -1,7 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Game;
 
@@ -19,26 +19,26 @@ public static class ShowerBench
         var folder = Directory.CreateTempSubdirectory("bench-shower-").FullName;
         try
         {
-            var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun, [HomeScene.Name] = BuildHome };
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720 }, scenes);
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720 }, Scenes.All);
             SaveManager.SaveData.index = RoomsBuilder.ShowerIndex;
             host.LoadScene(HomeScene.Name);
             host.Frame();
             var shower = host.Find<Shower>()!;
+            var tools = host.Find<SceneParts<HomeParts>>()!.Parts.Shower;
 
-            Hold(host, "WaterTool");
+            Hold(host, tools.Water);
             MoveTo(host, Head(-1.4f, -0.4f));
             Measure(host, "shower, water alone");
             host.Input.ReleaseMouse(0);
             host.Frame();
 
             // Soap the pet up to the cap, then hold the water to one side, where the foam lives its whole life.
-            Hold(host, "SoapTool");
+            Hold(host, tools.Soap);
             for (int i = 0; shower.soapParticle.ParticleCount < Shower.MaxBubbles && i < 400; i++)
                 MoveTo(host, Head(i % 2 == 0 ? -0.2f : 0.2f, (i % 3 - 1) * 0.15f));
             host.Input.ReleaseMouse(0);
             host.Frame();
-            Hold(host, "WaterTool");
+            Hold(host, tools.Water);
             MoveTo(host, Head(-1.4f, -0.4f));
             for (int i = 0; i < WarmupFrames; i++) host.Frame();
             Console.WriteLine($"shower: {shower.soapParticle.ParticleCount} bubbles, water {(shower.waterParticle.IsEmitting ? "on" : "off")} with {shower.waterParticle.ParticleCount} drops");
@@ -54,36 +54,24 @@ public static class ShowerBench
     {
         for (int i = 0; i < WarmupFrames; i++) host.Frame();
         var stats = new FrameStats(name);
+        long writesBefore = Prefs.WritesDone;
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < MeasuredFrames; i++) stats.Measure(() => host.Frame());
+        Prefs.Flush();
+        SaveBench.PrintWrites(name, Prefs.WritesDone - writesBefore, Stopwatch.GetElapsedTime(start).TotalSeconds);
         stats.Print();
-    }
-
-    /// <summary>The home scene, with the bedroom, shower and play room added while the scene does not build them.</summary>
-    private static void BuildHome(Scene scene)
-    {
-        HomeScene.Build(scene);
-        if (EngineObject.FindObjectOfType<Shower>() != null) return;
-        var canvas = GameObject.Find("MainCanvas")!.GetComponent<Canvas>()!;
-        var camera = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;
-        if (EngineObject.FindObjectOfType<Sleep>() is { sleep: null } standIn)
-        {
-            EngineObject.DestroyImmediate(standIn);
-            BedroomBuilder.Build(EngineObject.FindObjectOfType<BedroomLight>()!.Transform.Find("Darkness")!.GameObject, GameObject.Find("RoomPanel2")!);
-        }
-        ShowerBuilder.Build(canvas, GameObject.Find("RoomPanel1")!, EngineObject.FindObjectOfType<Player>()!, camera);
-        PlayRoomBuilder.Build(canvas, GameObject.Find("RoomPanel3")!);
     }
 
     private static Vector2 Head(float across, float up)
     {
-        var world = Player.Instance.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f);
-        var p = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var world = Player.Instance!.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f);
+        var p = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 
-    private static void Hold(HeadlessHost host, string tool)
+    private static void Hold(HeadlessHost host, DragableButton tool)
     {
-        var at = ((RectTransform)GameObject.Find(tool)!.Transform).WorldRect.Center;
+        var at = ((RectTransform)tool.Transform).WorldRect.Center;
         MoveTo(host, at);
         host.Input.PressMouse(0);
         host.Frame();

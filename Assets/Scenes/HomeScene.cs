@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
@@ -13,17 +12,6 @@ public static class HomeScene
 
     // Needs.
     public const float TotalMinutes = 480f;
-    public static readonly Color Low = Color.FromHex("#ff5a5f");
-    public static readonly Color Middle = Color.FromHex("#ffc93c");
-    public static readonly Color High = Color.FromHex("#5fd37a");
-
-    // Pet: eyes and head look at points this deep in front of the camera (the pet stands about 4.6 away).
-    public const float EyeDepth = 2.6f;
-    public const float HeadDepth = 2.6f;
-    public const float HeadHeight = 0f;
-    // Standing up: progress per second, and its easing (0.5 s).
-    public const float StandUpSpeed = 2f;
-    public const float BlobShadowRadius = 0.42f;
 
     public const float MusicVolume = 0.3f;
 
@@ -49,45 +37,48 @@ public static class HomeScene
         new GameObject("CameraController").AddComponent<CameraController>().mainCamera = camera;
 
         var ui = HomeUi.Build();
-        var player = BuildPet(points[0], ui);
+        var pet = PetBuilder.Build();
+        pet.root.Transform.SetPositionAndRotation(points[0].Position, points[0].Rotation);
+        var player = PetWiring.Wire(pet, ui.MainCanvas, ui.Dead.Group);
 
         var managers = new GameObject("Managers");
         var stats = managers.AddComponent<StatsManager>();
-        stats.foodBar = ui.foodBar;
-        stats.healthBar = ui.healthBar;
-        stats.happyBar = ui.happyBar;
-        stats.energyBar = ui.energyBar;
-        stats.gradient = Gradient.FromColors((0f, Low), (0.5f, Middle), (1f, High));
-        stats.foodGradient = Gradient.FromColors((0f, Low), (0.5f, Middle), (1f, High));
+        stats.foodBar = ui.FoodBar;
+        stats.healthBar = ui.HealthBar;
+        stats.happyBar = ui.HappyBar;
+        stats.energyBar = ui.EnergyBar;
+        stats.gradient = NeedGradient();
+        stats.foodGradient = NeedGradient();
         stats.totalMinutes = TotalMinutes;
 
         var coins = managers.AddComponent<CoinsManager>();
-        coins.coinsText = [ui.coinsText];
+        coins.coinsText = [ui.CoinsText];
         coins.audioSource = managers.AddComponent<AudioSource>();
         coins.audioSource.PlayOnAwake = false;
         coins.moneyClip = SoundBank.Money;
-        KitchenBuilder.Build(ui, coins);
+        var kitchen = KitchenBuilder.Build(ui, coins);
 
         var roomManager = managers.AddComponent<RoomManager>();
         roomManager.points = points;
-        roomManager.uis = ui.uis;
-        roomManager.iconsHighlight = ui.iconsHighlight;
-        ui.previous.OnClick.AddListener(() => roomManager.Next(-1));
-        ui.next.OnClick.AddListener(() => roomManager.Next(1));
-        for (int i = 0; i < ui.roomIcons.Length; i++)
+        roomManager.uis = [.. ui.RoomPanels.Select(p => p.Panel)];
+        roomManager.iconsHighlight = ui.Nav.Highlights;
+        ui.Nav.Previous.OnClick.AddListener(() => roomManager.Next(-1));
+        ui.Nav.Next.OnClick.AddListener(() => roomManager.Next(1));
+        for (int i = 0; i < ui.Nav.Rooms.Length; i++)
         {
             int room = i;
-            ui.roomIcons[i].OnClick.AddListener(() => roomManager.Next(room - roomManager.GetIndex()));
+            ui.Nav.Rooms[i].OnClick.AddListener(() => roomManager.Next(room - roomManager.GetIndex()));
         }
-        ui.deadContinue.OnClick.AddListener(() => SceneManager.LoadScene(Name));
+        ui.Dead.Continue.OnClick.AddListener(() => SceneManager.LoadScene(Name));
         managers.AddComponent<RoomKeys>();
         managers.AddComponent<DevSequenceKeys>();
 
-        GrabberBuilder.Build(managers.AddComponent<PlayerGrabber>(), player);
-        VoiceBuilder.Build(ui.mainCanvas);
-        BedroomBuilder.Build(rooms, ui);
-        ShowerBuilder.Build(ui, player, camera);
-        PlayRoomBuilder.Build(ui);
+        var grabber = managers.AddComponent<PlayerGrabber>();
+        GrabberBuilder.Build(grabber, player);
+        var voice = VoiceBuilder.Build(ui.MainCanvas);
+        var bedroom = BedroomBuilder.Build(rooms, ui);
+        var shower = ShowerBuilder.Build(ui, player, camera);
+        var playRoom = PlayRoomBuilder.Build(ui);
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.HomeMusic;
@@ -95,56 +86,15 @@ public static class HomeScene
         music.Volume = MusicVolume;
         music.PlayOnAwake = true;
 
+        SceneParts<HomeParts>.Keep(new HomeParts
+        {
+            Camera = camera, Rooms = rooms, Ui = ui, Pet = player,
+            Stats = stats, Coins = coins, RoomManager = roomManager, Grabber = grabber,
+            Kitchen = kitchen, Shower = shower, Bedroom = bedroom, PlayRoom = playRoom, Voice = voice,
+            Music = music,
+        });
     }
 
-    private static Player BuildPet(Transform point, HomeUiParts ui)
-    {
-        var parts = PetBuilder.Build();
-        var root = parts.root;
-        root.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-        var shadow = root.AddComponent<BlobShadow>();
-        shadow.Radius = BlobShadowRadius;
-        shadow.Follow = parts.skeleton.hips;
-        shadow.RestHeight = parts.skeleton.hips.Position.Y - root.Transform.Position.Y;
-
-        var player = root.AddComponent<Player>();
-        player.animator = parts.animator;
-        player.ragdollCollider = parts.ragdollCollider;
-        player.ragdollRigidbody = parts.ragdollRigidbody;
-        player.bones = parts.bones;
-        player.startPos = parts.startPos;
-        player.startRot = parts.startRot;
-        player.animationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        player.standUpSpeed = StandUpSpeed;
-        player.rig = parts.rig;
-        player.eyes = parts.eyes;
-        player.eyelids = [parts.skeleton.leftLid, parts.skeleton.rightLid];
-        player.maxEyeMagnitude = EyeDepth;
-        player.maxHeadMagnitude = HeadDepth;
-        player.headHeight = HeadHeight;
-        player.center = parts.center;
-        player.aimTarget = parts.aimTarget;
-        player.jaw = parts.jaw;
-        player.skinnedMesh = parts.skinnedMesh;
-        player.skin = parts.skin;
-        player.talkMouthDistance = 0f;
-        player.headAim = parts.headAim;
-        player.headAimWeight = 1f;
-        player.meatAlbedo = parts.meatAlbedo;
-        player.meatNormal = parts.meatNormal;
-        player.mainCanvas = ui.mainCanvas;
-        player.pellaExplosion = parts.pellaExplosion;
-        player.deadCanvas = ui.deadCanvas;
-        player.redBody = parts.redBody;
-        player.bodyTex = parts.bodyTex;
-        player.bodyNormal = parts.bodyNormal;
-        player.audioSource = root.AddComponent<AudioSource>();
-        player.audioSource.PlayOnAwake = false;
-        player.hitClips = SoundBank.RagdollHits;
-        player.getHitClips = SoundBank.Pains;
-        player.deadClip = SoundBank.Dying;
-        player.deadMusicClip = SoundBank.DeadMusic;
-        player.reviveClip = SoundBank.Revive;
-        return player;
-    }
+    private static Gradient NeedGradient() =>
+        Gradient.FromColors((0f, Palette.NeedLow), (0.5f, Palette.NeedMiddle), (1f, Palette.NeedHigh));
 }

@@ -17,7 +17,7 @@ public sealed record MiniGameSetup
     public string? Tip { get; init; }
 
     /// <summary>The title's and the main buttons' colour.</summary>
-    public Color Accent { get; init; } = new(0.96f, 0.47f, 0.4f);
+    public Color Accent { get; init; } = Palette.Accent;
 
     public float PointsDivider { get; init; } = 1f;
     public int PointsToShowAd { get; init; } = 5;

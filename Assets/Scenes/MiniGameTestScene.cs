@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Maths;
 using Engine.Rendering;
 
 namespace Game;
@@ -24,7 +23,7 @@ public static class MiniGameTestScene
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.72f, 0.84f, 0.97f);
+        camera.BackgroundColor = Palette.TestSky;
 
         var table = TextAsset.Load(MiniGameKit.TextTable);
         var game = MiniGameKit.Build<TapGame>(new MiniGameSetup
@@ -35,15 +34,15 @@ public static class MiniGameTestScene
             Gamepad = "test_gamepad",
             Touch = "test_touch",
             Tip = "test_tip",
-            Accent = new Color(0.55f, 0.45f, 0.9f),
+            Accent = Palette.TestAccent,
             PointsDivider = 2f,
             PointsToShowAd = 5,
             TextTable = new TextAsset(table.Name, table.Text + TestTexts),
-        });
+        }).Game;
         MiniGameKit.AddMobileController(game, new MobileControls { Attack = "test_score", Jump = "test_end" });
 
-        var ball = Widgets.Centred(game.gameCanvas.Transform, "Ball", Vector2.Zero, new Vector2(120f));
-        Widgets.Panel(ball, new Color(1f, 0.62f, 0.7f), 60f, shadow: true).RaycastTarget = false;
+        var ball = UiKit.Rect(game.gameCanvas.Transform, "Ball", new Place { Size = new Vector2(120f) });
+        UiKit.Panel(ball, Palette.TestBall, 60f, Palette.CardShadow).RaycastTarget = false;
         ball.SetSiblingIndex(0);
         game.ball = ball;
         game.ballSpeed = 700f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
-using Engine.UI;
 
 namespace Game;
 
@@ -19,23 +18,20 @@ public static class PermissionDialogBuilder
 
     private static PermissionDialog Build()
     {
-        var root = new GameObject("Permission Dialog") { Layer = Layers.UI };
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 1000;
-        root.AddComponent<CanvasScaler>();
+        var root = UiKit.Canvas("Permission Dialog", 1000).GameObject;
 
-        var screen = Widgets.Stretched(root.Transform, "Backdrop");
-        Widgets.Panel(screen, Widgets.Backdrop, 0f);
-        var (_, card) = Widgets.CardPanel(screen, screen, "Question", new Vector2(1100f, 560f));
-        var question = Widgets.Label(card, "Text", "mic_question", new Vector2(0f, 80f), new Vector2(960f, 260f), 52, Widgets.Ink);
+        var screen = UiKit.Fill(root.Transform, "Backdrop");
+        UiKit.Panel(screen, Palette.Dim, 0f);
+        var (_, card) = UiKit.CardPanel(screen, screen, "Question", new Vector2(1100f, 560f));
+        var question = UiKit.Label(card, "Text", new Place { Offset = new Vector2(0f, 80f), Size = new Vector2(960f, 260f) }, "mic_question", 52, Palette.CardInk);
 
         var dialog = root.AddComponent<PermissionDialog>();
         dialog.panel = screen.GameObject;
         dialog.question = question;
-        dialog.allowButton = Widgets.TextButton(card, "Allow", "mic_allow", new Vector2(-230f, -160f), new Vector2(400f, 130f),
-            Widgets.Reward, () => dialog.Answer(true), 48);
-        dialog.notNowButton = Widgets.TextButton(card, "Not now", "mic_not_now", new Vector2(230f, -160f), new Vector2(400f, 130f),
-            Widgets.Secondary, () => dialog.Answer(false), 48);
+        dialog.allowButton = UiKit.TextButton(card, "Allow", new Place { Offset = new Vector2(-230f, -160f), Size = new Vector2(400f, 130f) },
+            "mic_allow", Palette.Reward, 48, Palette.RaisedShadow, () => dialog.Answer(true));
+        dialog.notNowButton = UiKit.TextButton(card, "Not now", new Place { Offset = new Vector2(230f, -160f), Size = new Vector2(400f, 130f) },
+            "mic_not_now", Palette.Secondary, 48, Palette.RaisedShadow, () => dialog.Answer(false));
         return dialog;
     }
 }

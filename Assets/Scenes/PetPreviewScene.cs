@@ -19,7 +19,7 @@ public static class PetPreviewScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 32f;
-        camera.BackgroundColor = Color.FromHex("#ffe9d6");
+        camera.BackgroundColor = PetPreviewLook.Default.background;
         cameraObject.Transform.Position = new Vector3(0f, 0.95f, -2.6f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.48f, 0f));
 
@@ -30,7 +30,7 @@ public static class PetPreviewScene
         sun.Transform.EulerAngles = new Vector3(45f, 30f, 0f);
 
         var floor = new GameObject("Floor").AddComponent<MeshRenderer>();
-        var floorMaterial = new Material(Shader.Standard) { Color = Color.FromHex("#ffd2e0") };
+        var floorMaterial = new Material(Shader.Standard) { Color = PetPreviewLook.Default.floor };
         floorMaterial.SetColor("_RimColor", new Color(1f, 1f, 1f, 0f));
         floor.Set(MeshGenerator.Plane(40f, 40f), floorMaterial);
         var ground = new GameObject("Ground").AddComponent<BoxCollider>();
@@ -67,7 +67,6 @@ public static class PetPreviewScene
             }
             since++;
             float t = since / (float)FramesPerLook;
-            var body = pet.bodyMaterial;
             if (Looks[current] == "poison") pet.skin.Material!.SetFloat("_DissolveAmount", t * t);
             if (Looks[current] == "cure" && since == FramesPerLook / 2) pet.animator.SetTrigger("PostCure");
             if (Looks[current] == "no" && since % 40 == 10) pet.animator.SetTrigger("No");

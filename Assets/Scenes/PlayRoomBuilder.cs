@@ -9,77 +9,81 @@ namespace Game;
 /// <summary>The play room: its play button and the selection screen with one entry per mini-game.</summary>
 public static class PlayRoomBuilder
 {
-    private const float Margin = 24f;
+    private const float Margin = HomeUi.Margin;
     private const float HeaderHeight = 150f;
     private static readonly Vector2 EntrySize = new(480f, 620f);
     private const float EntrySpacing = 60f;
     private const float PictureSize = 300f;
 
     /// <summary>The mini-games: scene name, text key of the name (the description's is the same plus "_desc"), colour, picture.</summary>
-    private static readonly (string scene, string key, string hex, Func<Sprite> picture)[] Games =
+    private static readonly (string scene, string key, Color color, Func<Sprite> picture)[] Games =
     [
-        ("Fight", "game_fight", "#ff7a7a", () => PlayRoomPictures.Fight),
-        ("Jetski", "game_jetski", "#48b8e8", () => PlayRoomPictures.Jetski),
-        ("Racing", "game_racing", "#ffb347", () => PlayRoomPictures.Racing),
+        ("Fight", "game_fight", Palette.FightRed, () => PlayRoomPictures.Fight),
+        ("Jetski", "game_jetski", Palette.JetskiBlue, () => PlayRoomPictures.Jetski),
+        ("Racing", "game_racing", Palette.RacingOrange, () => PlayRoomPictures.Racing),
     ];
 
-    public static PlayRoom Build(HomeUiParts ui) => Build(ui.mainCanvas, ui.uis[RoomsBuilder.PlayRoomIndex]);
-
-    /// <summary>Builds the play room into <paramref name="playPanel"/>, the play room's panel on <paramref name="mainCanvas"/>.</summary>
-    public static PlayRoom Build(Canvas mainCanvas, GameObject playPanel)
+    /// <summary>Builds the play room into its room panel; the selection screen gets a canvas of its own.</summary>
+    public static PlayRoomParts Build(HomeUiParts ui)
     {
-        var room = playPanel.Transform;
-        // The play button and the selection screen take the place of the room's stand-ins.
+        var room = ui.RoomPanels[RoomsBuilder.PlayRoomIndex].Panel.Transform;
 
         var playRoom = new GameObject("PlayRoom").AddComponent<PlayRoom>();
-        playRoom.mainUI = mainCanvas;
+        playRoom.mainUI = ui.MainCanvas;
 
-        var play = TextButton("PlayButton", room, new Vector2(1f, 0.5f), new Vector2(-(Margin + 170f), 0f), new Vector2(320f, 130f), "#66d19e", "play", 52);
-        play.OnClick.AddListener(() => playRoom.Open(true));
+        var play = TextButton(room, "PlayButton", new Place { Anchor = Anchors.Right, Offset = new Vector2(-(Margin + 170f), 0f), Size = new Vector2(320f, 130f) },
+            "play", Palette.PlayGreen, 52, onClick: () => playRoom.Open(true));
 
         var canvas = Canvas("PlayCanvas", 5);
         canvas.Enabled = false;
         playRoom.playUI = canvas;
-        Panel(Fill("Backdrop", canvas.Transform), "#dcf5e6", 0f, shadow: false).Color = Color.FromHex("#dcf5e6").WithAlpha(0.97f);
+        Panel(Fill(canvas.Transform, "Backdrop"), Palette.PlayBackdrop, 0f);
 
-        playRoom.header = Header(canvas.Transform, out var back);
+        var (header, back) = Header(canvas.Transform);
+        playRoom.header = header;
         back.OnClick.AddListener(() => playRoom.Open(false));
 
+        var entries = new Button[Games.Length];
         playRoom.items = new RectTransform[Games.Length];
         float width = Games.Length * EntrySize.X + (Games.Length - 1) * EntrySpacing;
         for (int i = 0; i < Games.Length; i++)
         {
-            var (scene, key, hex, picture) = Games[i];
+            var (scene, key, color, picture) = Games[i];
             float x = -width * 0.5f + EntrySize.X * 0.5f + i * (EntrySize.X + EntrySpacing);
-            var entry = Entry(canvas.Transform, new Vector2(x, -50f), key, hex, picture());
+            var entry = Entry(canvas.Transform, new Vector2(x, -50f), key, color, picture());
             entry.OnClick.AddListener(() => playRoom.Play(scene));
             playRoom.items[i] = (RectTransform)entry.Transform;
+            entries[i] = entry;
         }
-        return playRoom;
+        return new PlayRoomParts(playRoom, play, canvas, back, entries);
     }
 
-    private static RectTransform Header(Transform canvas, out Button back)
+    private static (RectTransform Header, Button Back) Header(Transform canvas)
     {
-        var header = Rect("Header", canvas, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
-        Panel(header, "#66d19e", 0f);
-        Label(Fill("Title", header), "play_title", 64, Color.White);
-        back = TextButton("Back", header, new Vector2(0f, 0.5f), new Vector2(Margin + 130f, 0f), new Vector2(240f, 100f), "#ff8fb1", "back", 42);
-        return header;
+        var header = Rect(canvas, "Header", new Place
+        {
+            Anchor = Anchors.TopLeft, AnchorMax = Anchors.TopRight, Pivot = Anchors.Top, Size = new Vector2(0f, HeaderHeight),
+        });
+        Panel(header, Palette.PlayGreen, 0f, Palette.PanelShadow);
+        Label(header, "Title", Place.Fill, "play_title", 64, Palette.White);
+        var back = TextButton(header, "Back", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 130f, 0f), Size = new Vector2(240f, 100f) },
+            "back", Palette.Blush, 42);
+        return (header, back);
     }
 
-    private static Button Entry(Transform canvas, Vector2 position, string key, string hex, Sprite picture)
+    private static Button Entry(Transform canvas, Vector2 position, string key, Color color, Sprite picture)
     {
-        var rect = Rect(key, canvas, new Vector2(0.5f), position, EntrySize);
+        var rect = Rect(canvas, key, new Place { Offset = position, Size = EntrySize });
         var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Panel(rect, "#fff8f1", 60f);
+        button.TargetGraphic = Panel(rect, Palette.Cream, 60f, Palette.PanelShadow);
 
-        var frame = Rect("Frame", rect, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(PictureSize + 24f));
-        Panel(frame, hex, (PictureSize + 24f) * 0.5f, shadow: false).RaycastTarget = false;
-        Icon("Picture", frame, picture, new Vector2(0.5f), Vector2.Zero, PictureSize);
+        var frame = Rect(rect, "Frame", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -36f), Size = new Vector2(PictureSize + 24f) });
+        Panel(frame, color, (PictureSize + 24f) * 0.5f).RaycastTarget = false;
+        Icon(frame, "Picture", new Place { Size = new Vector2(PictureSize) }, picture);
 
-        Label(Rect("Name", rect, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(EntrySize.X - 40f, 72f)), key, 54, Color.FromHex(hex));
-        var description = Label(Rect("Description", rect, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(EntrySize.X - 60f, 140f)), key + "_desc", 32, Ink);
-        description.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        Label(rect, "Name", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 180f), Size = new Vector2(EntrySize.X - 40f, 72f) }, key, 54, color);
+        Label(rect, "Description", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 34f), Size = new Vector2(EntrySize.X - 60f, 140f) },
+            key + "_desc", 32, Palette.Ink);
         return button;
     }
 }

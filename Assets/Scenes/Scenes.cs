@@ -8,7 +8,18 @@ public static class Scenes
     public static SceneCatalog All { get; } = new()
     {
         OnNewRun = StartRun,
-        ["Game"] = HomeScene.Build,
+        // Players' saves live in these folders: they stay as they are whatever the title.
+        Identity = new GameIdentity("Pocket Pet")
+        {
+            CommandName = "PocketPet",
+            DataFolderName = "pocket-pet",
+            WindowsDataFolderName = "PocketPet",
+            ScreenshotFolderName = "Pocket Pet",
+            FirstScene = HomeScene.Name,
+        },
+        [HomeScene.Name] = HomeScene.Build,
+        [FightScene.Name] = FightScene.Build,
+        [FightScenePreview.Name] = FightScenePreview.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,

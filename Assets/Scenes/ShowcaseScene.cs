@@ -16,12 +16,13 @@ public static class ShowcaseScene
     public const string Name = "Showcase";
 
     /// <summary>The panel's colour and where it sits: from the top-left corner, in canvas units.</summary>
-    public static readonly Color PanelColor = Color.FromHex("#fff4e0");
+    public static readonly Color PanelColor = Palette.ShowcasePanel;
     public static readonly Vector2 PanelOffset = new(40f, 40f);
     public static readonly Vector2 PanelSize = new(660f, 380f);
 
     public static void Build(Scene scene)
     {
+        var look = ShowcaseLook.Default;
         new GameObject("LanguageManager").AddComponent<LanguageManager>().fileContent = TextAsset.Load("Text/Texts.txt");
 
         RenderSettings.AmbientColor = new Color(0.34f, 0.38f, 0.5f);
@@ -31,7 +32,7 @@ public static class ShowcaseScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 45f;
-        camera.BackgroundColor = Color.FromHex("#9fd3f0");
+        camera.BackgroundColor = look.sky;
         cameraObject.Transform.Position = new Vector3(0f, 2.7f, -6.8f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.75f, 1f));
         cameraObject.AddComponent<CameraCapture>().imageName = "showcase";
@@ -43,26 +44,26 @@ public static class ShowcaseScene
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
 
         var ground = new GameObject("Lawn").AddComponent<MeshRenderer>();
-        ground.Set(MeshGenerator.Plane(200f, 200f), Lit("#8fcf7a", rim: 0f));
+        ground.Set(MeshGenerator.Plane(200f, 200f), Lit(look.lawn, rim: 0f));
 
         var pad = new GameObject("Pad").AddComponent<MeshRenderer>();
-        var padMaterial = Lit("#ffffff", rim: 0f);
-        padMaterial.MainTexture = Checker(Color.FromHex("#fff4e0"), Color.FromHex("#ffd9c2"), 8);
+        var padMaterial = Lit(Color.White, rim: 0f);
+        padMaterial.MainTexture = Checker(look.padLight, look.padDark, 8);
         pad.Set(MeshGenerator.Plane(3.2f, 3.2f), padMaterial);
         pad.Transform.Position = new Vector3(0f, 0.004f, 0.2f);
 
-        var blob = Prop("Blob", MeshGenerator.RoundedBlob(new Vector3(1.5f, 1.3f, 1.3f), 0.55f, 14), "#ffb3c7", new Vector3(0f, 0.65f, 0.2f), 0.85f);
+        var blob = Prop("Blob", MeshGenerator.RoundedBlob(new Vector3(1.5f, 1.3f, 1.3f), 0.55f, 14), look.blob, new Vector3(0f, 0.65f, 0.2f), 0.85f);
         blob.AddComponent<Spin>().degreesPerSecond = 20f;
-        Prop("Sphere", MeshGenerator.Sphere(0.55f, 32), "#ffd36e", new Vector3(-2.1f, 0.55f, 0.9f), 0.55f);
-        Prop("Box", MeshGenerator.Box(0.9f), "#8ec5ff", new Vector3(2.1f, 0.45f, 0.9f), 0.6f).AddComponent<Spin>().degreesPerSecond = -30f;
-        Prop("Capsule", MeshGenerator.Capsule(0.35f, 1.5f, 24), "#c7a6ff", new Vector3(-3.6f, 0.75f, 2.2f), 0.4f);
-        var cylinder = Prop("Cylinder", MeshGenerator.Cylinder(0.45f, 0.9f, 28), "#7fe0c3", new Vector3(3.6f, 0.45f, 2.2f), 0.5f).GetComponent<MeshRenderer>()!;
-        var toon = new Material(Toon) { Color = Color.FromHex("#7fe0c3") };
+        Prop("Sphere", MeshGenerator.Sphere(0.55f, 32), look.sphere, new Vector3(-2.1f, 0.55f, 0.9f), 0.55f);
+        Prop("Box", MeshGenerator.Box(0.9f), look.box, new Vector3(2.1f, 0.45f, 0.9f), 0.6f).AddComponent<Spin>().degreesPerSecond = -30f;
+        Prop("Capsule", MeshGenerator.Capsule(0.35f, 1.5f, 24), look.capsule, new Vector3(-3.6f, 0.75f, 2.2f), 0.4f);
+        var cylinder = Prop("Cylinder", MeshGenerator.Cylinder(0.45f, 0.9f, 28), look.cylinder, new Vector3(3.6f, 0.45f, 2.2f), 0.5f).GetComponent<MeshRenderer>()!;
+        var toon = new Material(Toon) { Color = look.cylinder };
         toon.EnableKeyword("STRIPES");
         cylinder.SharedMaterial = toon;
         sun.AddComponent<DirChecker>().mesh = cylinder;
 
-        Caterpillar(new Vector3(0.9f, 0f, 4.6f));
+        Caterpillar(new Vector3(0.9f, 0f, 4.6f), look.caterpillar);
 
         var sparkles = new GameObject("Sparkles").AddComponent<ParticleSystem>();
         sparkles.Transform.Position = new Vector3(0f, 1.4f, 0.2f);
@@ -72,7 +73,7 @@ public static class ShowcaseScene
         sparkles.StartLifetime = new ValueRange(1.2f, 2f);
         sparkles.StartSpeed = new ValueRange(1.2f, 2.4f);
         sparkles.StartSize = new ValueRange(0.12f, 0.28f);
-        sparkles.StartColor = new ColorRange(Color.FromHex("#ffc04dc0"), Color.FromHex("#ff6fa8c0"));
+        sparkles.StartColor = look.sparkles;
         sparkles.GravityModifier = 0.12f;
         sparkles.ShapeAngle = 30f;
         sparkles.ShapeRadius = 0.4f;
@@ -88,7 +89,7 @@ public static class ShowcaseScene
         bubbles.StartLifetime = new ValueRange(2f, 3f);
         bubbles.StartSpeed = new ValueRange(0.2f, 0.5f);
         bubbles.StartSize = new ValueRange(0.15f, 0.35f);
-        bubbles.StartColor = new ColorRange(Color.White.WithAlpha(0.75f), Color.FromHex("#bfe8ffc0"));
+        bubbles.StartColor = look.bubbles;
         bubbles.GravityModifier = -0.05f;
         bubbles.ColorOverLifetime = Gradient.FromColors((0f, Color.White.WithAlpha(0f)), (0.15f, Color.White), (1f, Color.White.WithAlpha(0f)));
         // Start with a full cloud rather than an empty sky.
@@ -97,91 +98,50 @@ public static class ShowcaseScene
         bubbles.Play();
         bubbles.Simulate(3f);
 
-        Panel(sparkles);
+        SceneParts<ShowcaseParts>.Keep(Panel(sparkles));
     }
 
-    private static void Panel(ParticleSystem sparkles)
+    private static ShowcaseParts Panel(ParticleSystem sparkles)
     {
-        var root = new GameObject("Canvas") { Layer = Layers.UI };
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
+        var canvas = UiKit.Canvas("Canvas");
+        var panel = UiKit.Rect(canvas.Transform, "Panel", TopLeft(new Vector2(PanelOffset.X, -PanelOffset.Y), PanelSize));
+        UiKit.Panel(panel, PanelColor, 36f, Palette.ShowcaseShadow);
 
-        var panel = Element("Panel", root.Transform, new Vector2(0f, 1f), new Vector2(PanelOffset.X, -PanelOffset.Y), PanelSize);
-        var background = panel.GameObject.AddComponent<Image>();
-        background.Color = PanelColor;
-        background.CornerRadius = 36f;
-        background.ShadowColor = new Color(0.1f, 0.15f, 0.3f, 0.25f);
+        var title = Label(panel, "Title", TopLeft(new Vector2(32f, -26f), new Vector2(600f, 60f)), null, 46);
+        title.Value = $"<color={Palette.ShowcasePink}>Pocket</color> <color={Palette.ShowcaseBlue}>Pet</color> showcase";
 
-        var title = Label("Title", panel, new Vector2(32f, -26f), new Vector2(600f, 60f), 46);
-        title.Value = "<color=#ff7aa2>Pocket</color> <color=#4a9fe0>Pet</color> showcase";
-        title.Color = Color.FromHex("#6b5a4e");
-
-        var food = Label("Food", panel, new Vector2(32f, -100f), new Vector2(200f, 44f), 34);
-        food.Color = Color.FromHex("#6b5a4e");
-        food.GameObject.AddComponent<TranslateText>().id = "need_food";
-        var track = Element("Track", panel, new Vector2(0f, 1f), new Vector2(230f, -104f), new Vector2(396f, 40f));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Color.FromHex("#f0dcc4");
-        trackImage.CornerRadius = 20f;
-        var fill = Element("Fill", track, new Vector2(0f, 1f), Vector2.Zero, new Vector2(396f, 40f)).GameObject.AddComponent<Image>();
+        var food = Label(panel, "Food", TopLeft(new Vector2(32f, -100f), new Vector2(200f, 44f)), "need_food", 34);
+        var track = UiKit.Rect(panel, "Track", TopLeft(new Vector2(230f, -104f), new Vector2(396f, 40f)));
+        UiKit.Panel(track, Palette.ShowcaseTrack, 20f);
+        var fill = UiKit.Panel(UiKit.Rect(track, "Fill", TopLeft(Vector2.Zero, new Vector2(396f, 40f))), Palette.ShowcaseFill, 0f);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0.7f;
-        fill.Color = Color.FromHex("#7ccf6e");
 
-        var chinese = Label("Chinese", panel, new Vector2(32f, -168f), new Vector2(600f, 50f), 38);
         // Only characters of the text table are in the bundled CJK subset.
-        chinese.Value = "把食物拖到宠物嘴边！";
-        chinese.Color = Color.FromHex("#6b5a4e");
+        Label(panel, "Chinese", TopLeft(new Vector2(32f, -168f), new Vector2(600f, 50f)), null, 38).Value = "把食物拖到宠物嘴边！";
 
-        var sparkleButton = ButtonWithLabel("Sparkles Button", panel, new Vector2(32f, -260f), "start", Color.FromHex("#ff9fbd"));
+        var sparkleButton = ShowcaseButton(panel, "Sparkles Button", new Vector2(32f, -260f), "start", Palette.ShowcasePinkButton);
         sparkleButton.OnClick.AddListener(() =>
         {
             if (sparkles.IsPlaying) sparkles.Stop();
             else sparkles.Play();
         });
-        var feedButton = ButtonWithLabel("Feed Button", panel, new Vector2(340f, -260f), "buy", Color.FromHex("#8ec5ff"));
+        var feedButton = ShowcaseButton(panel, "Feed Button", new Vector2(340f, -260f), "buy", Palette.ShowcaseBlueButton);
         feedButton.OnClick.AddListener(() => fill.FillAmount = fill.FillAmount >= 1f ? 0.1f : fill.FillAmount + 0.15f);
+        return new ShowcaseParts(sparkles, fill, food, sparkleButton, feedButton);
     }
 
-    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new GameObject(name) { Layer = Layers.UI }.AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    /// <summary>Hung from the parent's top-left corner by its own.</summary>
+    private static Place TopLeft(Vector2 offset, Vector2 size) => new() { Anchor = Anchors.TopLeft, Offset = offset, Size = size };
 
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize)
-    {
-        var text = Element(name, parent, new Vector2(0f, 1f), position, size).GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text Label(Transform parent, string name, Place place, string? key, int fontSize) =>
+        UiKit.Label(parent, name, place, key, fontSize, Palette.ShowcaseInk, TextAnchor.MiddleLeft);
 
-    private static Button ButtonWithLabel(string name, Transform parent, Vector2 position, string textId, Color color)
-    {
-        var rect = Element(name, parent, new Vector2(0f, 1f), position, new Vector2(288f, 84f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = 42f;
-        image.ShadowColor = new Color(0.1f, 0.15f, 0.3f, 0.2f);
-        image.ShadowOffset = new Vector2(0f, -5f);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = Label("Label", rect, Vector2.Zero, new Vector2(288f, 84f), 36);
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = Color.White;
-        label.GameObject.AddComponent<TranslateText>().id = textId;
-        return button;
-    }
+    private static Button ShowcaseButton(Transform parent, string name, Vector2 offset, string key, Color color) =>
+        UiKit.TextButton(parent, name, TopLeft(offset, new Vector2(288f, 84f)), key, color, 36, Palette.ShowcaseButtonShadow);
 
     /// <summary>Five round segments, each bound to a bone of a chain that waves: the skinned renderer at work.</summary>
-    private static void Caterpillar(Vector3 position)
+    private static void Caterpillar(Vector3 position, Color color)
     {
         var root = new GameObject("Caterpillar");
         root.Transform.Position = position;
@@ -199,18 +159,18 @@ public static class ShowcaseScene
         }
         var skin = root.AddComponent<SkinnedMeshRenderer>();
         skin.Bind(bones, parts);
-        skin.SharedMaterial = Lit("#b9e769");
+        skin.SharedMaterial = Lit(color);
         root.AddComponent<Wave>().bones = bones;
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Radius = 0.9f;
         shadow.Opacity = 0.35f;
     }
 
-    private static GameObject Prop(string name, Mesh mesh, string hex, Vector3 position, float shadowRadius)
+    private static GameObject Prop(string name, Mesh mesh, Color color, Vector3 position, float shadowRadius)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        go.AddComponent<MeshRenderer>().Set(mesh, Lit(hex));
+        go.AddComponent<MeshRenderer>().Set(mesh, Lit(color));
         if (shadowRadius > 0f)
         {
             var shadow = go.AddComponent<BlobShadow>();
@@ -230,9 +190,9 @@ public static class ShowcaseScene
         return texture;
     }
 
-    private static Material Lit(string hex, float rim = 0.45f)
+    private static Material Lit(Color color, float rim = 0.45f)
     {
-        var material = new Material(Shader.Standard) { Color = Color.FromHex(hex) };
+        var material = new Material(Shader.Standard) { Color = color };
         material.SetColor("_RimColor", new Color(1f, 0.97f, 0.92f, rim));
         return material;
     }

@@ -14,21 +14,17 @@ public static class ShowerBuilder
 {
     public const string FoamLayer = "Foam";
 
-    private const float Margin = 24f;
+    private const float Margin = HomeUi.Margin;
     private const float ToolSize = 200f;
     public const float DragTime = 0.08f;
     /// <summary>The jet falls this far in front of the camera, a little before the pet.</summary>
     public const float JetDepth = 4f;
     public const float BubbleLifetime = 14f;
 
-    public static Shower Build(HomeUiParts ui, Player player, Camera camera) =>
-        Build(ui.mainCanvas, ui.uis[RoomsBuilder.ShowerIndex], player, camera);
-
-    /// <summary>Builds the shower into <paramref name="showerPanel"/>, the shower's room panel on the main canvas.</summary>
-    public static Shower Build(Canvas mainCanvas, GameObject showerPanel, Player player, Camera camera)
+    /// <summary>Builds the shower into the shower's room panel, with the foam's surface on the pet.</summary>
+    public static ShowerParts Build(HomeUiParts ui, Player player, Camera camera)
     {
-        var room = showerPanel.Transform;
-        // The shower's own tools take the place of the room's stand-ins.
+        var room = ui.RoomPanels[RoomsBuilder.ShowerIndex].Panel.Transform;
 
         var go = new GameObject("Shower");
         var shower = go.AddComponent<Shower>();
@@ -36,7 +32,7 @@ public static class ShowerBuilder
         shower.waterParticle = Jet();
         shower.soapButton = Tool("SoapTool", room, ShowerIcons.Soap, "soap", 150f);
         shower.waterButton = Tool("WaterTool", room, ShowerIcons.ShowerHead, "water", -170f);
-        shower.canvas = mainCanvas.Transform;
+        shower.canvas = ui.MainCanvas.Transform;
         shower.layerMask = new LayerMask(1 << Layers.Define(FoamLayer));
         shower.z = camera.Transform.Position.Z - JetDepth;
         shower.waterOffset = NozzleOffset(camera.FieldOfView);
@@ -55,7 +51,7 @@ public static class ShowerBuilder
         var surface = FoamSurface(player.Transform);
         // Only a soap in hand finds the surface, so it never stands between a grab and the pet.
         shower.soapButton.OnInteract += i => surface.SetActive(i == Interaction.PointerDown);
-        return shower;
+        return new ShowerParts(shower, shower.soapButton, shower.waterButton, surface);
     }
 
     /// <summary>Where the soap can be rubbed: the pet's head and belly on the foam layer, following the pet.</summary>
@@ -111,7 +107,7 @@ public static class ShowerBuilder
         jet.StartLifetime = new ValueRange(0.6f, 0.8f);
         jet.StartSize = new ValueRange(0.06f, 0.11f);
         jet.GravityModifier = 0.6f;
-        jet.StartColor = new ColorRange(Color.FromHex("#d6f0ff"), Color.FromHex("#5fb4ff"));
+        jet.StartColor = new ColorRange(Palette.WaterLight, Palette.WaterDeep);
         jet.ColorOverLifetime = Gradient.FromColors((0f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0f)));
         return jet;
     }
@@ -127,23 +123,13 @@ public static class ShowerBuilder
     private static DragableButton Tool(string name, Transform room, Sprite sprite, string key, float y)
     {
         // Pivot at the centre: the picture glides back to the slot's position.
-        var slot = Rect(name, room, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(-(Margin + 170f), y), new Vector2(ToolSize));
-        var disc = Rect("Disc", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(ToolSize + 50f));
-        Panel(disc, "#d9efff", (ToolSize + 50f) * 0.5f).RaycastTarget = false;
-        Label(Rect("Caption", slot, new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(240f, 56f)), key, 36, Ink);
+        var slot = Rect(room, name, new Place { Anchor = Anchors.Right, Pivot = Anchors.Centre, Offset = new Vector2(-(Margin + 170f), y), Size = new Vector2(ToolSize) });
+        Panel(Rect(slot, "Disc", new Place { Size = new Vector2(ToolSize + 50f) }), Palette.ShowerTint, (ToolSize + 50f) * 0.5f, Palette.PanelShadow).RaycastTarget = false;
+        Label(slot, "Caption", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, -36f), Size = new Vector2(240f, 56f) }, key, 36, Palette.Ink);
 
-        var picture = Rect("Picture", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(ToolSize));
-        var image = picture.GameObject.AddComponent<Image>();
+        var image = Rect(slot, "Picture", new Place { Size = new Vector2(ToolSize) }).GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.PreserveAspect = true;
-
-        var drag = slot.GameObject.AddComponent<DragableButton>();
-        drag.image = image;
-        drag.slot = slot;
-        drag.time = DragTime;
-        var trigger = picture.GameObject.AddComponent<EventTrigger>();
-        trigger.PointerDown.AddListener(_ => drag.Down());
-        trigger.PointerUp.AddListener(_ => drag.Up());
-        return drag;
+        return Draggable(slot, image, DragTime);
     }
 }

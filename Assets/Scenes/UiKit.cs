@@ -1,17 +1,19 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Maths;
 using Engine.UI;
 
 namespace Game;
 
-/// <summary>Small builders for the scenes' interface: rects, rounded panels, icons, translated labels, buttons.</summary>
+/// <summary>
+/// The scenes' interface pieces: canvases, rects placed by name, rounded panels, icons, labels from the text table,
+/// buttons and the coin. Every helper takes the parent first, then the object's name and its place.
+/// </summary>
 public static class UiKit
 {
-    public static readonly Color Ink = Color.FromHex("#5a3d5c");
-    public static readonly Color Shadow = new(0.25f, 0.1f, 0.25f, 0.22f);
-
-    public static Canvas Canvas(string name, int sortOrder)
+    /// <summary>A screen canvas laid out for 1920 × 1080, matching width and height half and half.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0)
     {
         var root = new GameObject(name) { Layer = Layers.UI };
         var canvas = root.AddComponent<Canvas>();
@@ -21,71 +23,142 @@ public static class UiKit
         return canvas;
     }
 
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Rect(name, parent, anchor, anchor, anchor, position, size);
-
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    public static RectTransform Rect(Transform parent, string name, Place place)
     {
-        var go = new GameObject(name) { Layer = Layers.UI };
-        var rect = go.AddComponent<RectTransform>();
+        var rect = new GameObject(name) { Layer = Layers.UI }.AddComponent<RectTransform>();
         rect.SetParent(parent, false);
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        rect.AnchorMin = place.Anchor;
+        rect.AnchorMax = place.AnchorMax ?? place.Anchor;
+        rect.Pivot = place.Pivot ?? place.Anchor;
+        rect.AnchoredPosition = place.Offset;
+        rect.SizeDelta = place.Size;
         return rect;
     }
 
-    /// <summary>Covers the parent.</summary>
-    public static RectTransform Fill(string name, Transform parent) =>
-        Rect(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+    public static RectTransform Fill(Transform parent, string name) => Rect(parent, name, Place.Fill);
 
-    public static Image Panel(RectTransform rect, string hex, float radius, bool shadow = true)
+    /// <summary>A flat rounded panel on <paramref name="rect"/>, with a shadow when one is given.</summary>
+    public static Image Panel(RectTransform rect, Color color, float cornerRadius, Shadow? shadow = null)
     {
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Color.FromHex(hex);
-        image.CornerRadius = radius;
-        if (shadow) image.ShadowColor = Shadow;
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        if (shadow is { } s) DropShadow(image, s);
         return image;
     }
 
-    public static Image Icon(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, float size)
+    public static void DropShadow(Image image, Shadow shadow)
     {
-        var image = Rect(name, parent, anchor, position, new Vector2(size)).GameObject.AddComponent<Image>();
+        image.ShadowColor = shadow.Color;
+        image.ShadowOffset = shadow.Offset;
+        image.ShadowSoftness = shadow.Softness;
+    }
+
+    /// <summary>A picture that keeps its proportions and lets clicks through.</summary>
+    public static Image Icon(Transform parent, string name, Place place, Sprite sprite)
+    {
+        var image = Rect(parent, name, place).GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
     }
 
-    /// <summary>A label filled from the text table before its first frame.</summary>
-    public static Text Label(RectTransform rect, string key, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    /// <summary>A label filled from the text table by <paramref name="key"/> before its first frame; none: the code writes it.</summary>
+    public static Text Label(Transform parent, string name, Place place, string? key, int fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Text(rect, fontSize, color, alignment);
-        var translate = rect.GameObject.AddComponent<TranslateText>();
-        translate.text = text;
-        translate.id = key;
-        return text;
-    }
-
-    public static Text Text(RectTransform rect, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
+        var rect = Rect(parent, name, place);
         var text = rect.GameObject.AddComponent<Text>();
         text.FontSize = fontSize;
         text.Color = color;
         text.Alignment = alignment;
         text.RaycastTarget = false;
+        if (key != null)
+        {
+            var translate = rect.GameObject.AddComponent<TranslateText>();
+            translate.text = text;
+            translate.id = key;
+        }
         return text;
     }
 
-    /// <summary>A rounded button with a translated caption; the game's button punches on every click.</summary>
-    public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string hex, string key, int fontSize)
+    /// <summary>A pill-shaped button with a white caption from the text table; the home's panel shadow unless another is given.</summary>
+    public static Button TextButton(Transform parent, string name, Place place, string key, Color color, int fontSize,
+        Shadow? shadow = null, Action? onClick = null)
     {
-        var rect = Rect(name, parent, anchor, position, size);
+        var rect = Rect(parent, name, place);
         var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Panel(rect, hex, size.Y * 0.5f);
-        Label(Fill("Caption", rect), key, fontSize, Color.White);
+        button.TargetGraphic = Panel(rect, color, place.Size.Y * 0.5f, shadow ?? Palette.PanelShadow);
+        Label(rect, "Caption", Place.Fill, key, fontSize, Palette.White);
+        if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>A round button with a picture in the middle.</summary>
+    public static Button IconButton(Transform parent, string name, Place place, Sprite sprite, float iconSize, Color color)
+    {
+        var rect = Rect(parent, name, place);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = Panel(rect, color, place.Size.X * 0.5f);
+        Icon(rect, "Icon", new Place { Size = new Vector2(iconSize) }, sprite);
+        return button;
+    }
+
+    /// <summary>
+    /// A card, the warm white panel a message sits on, inside a holder of the same size in the middle of
+    /// <paramref name="parent"/>: the holder pops in, the card shrinks to fit a small <paramref name="screen"/>.
+    /// </summary>
+    public static (RectTransform Holder, RectTransform Card) CardPanel(RectTransform screen, Transform parent, string name, Vector2 size)
+    {
+        var holder = Rect(parent, name, new Place { Size = size });
+        var card = Panel(Rect(holder, "Card", new Place { Size = size }), Palette.Card, 56f, Palette.CardShadow).RectTransform;
+        Fit(card, screen, 24f);
+        return (holder, card);
+    }
+
+    /// <summary>Shrinks <paramref name="rect"/> when <paramref name="area"/>, less a margin, cannot hold it.</summary>
+    public static void Fit(RectTransform rect, RectTransform area, float margin)
+    {
+        var fit = rect.GameObject.AddComponent<FitToScreen>();
+        fit.area = area;
+        fit.margin = margin;
+    }
+
+    /// <summary>Lets a key and a gamepad button press <paramref name="button"/> while it is shown.</summary>
+    public static Button Shortcut(Button button, Key key, GamepadButton gamepadButton)
+    {
+        var shortcut = button.GameObject.AddComponent<ButtonShortcut>();
+        shortcut.button = button;
+        shortcut.key = key;
+        shortcut.gamepadButton = gamepadButton;
+        return button;
+    }
+
+    /// <summary>A gold coin the width of <paramref name="place"/>: a rim, a face and a shine.</summary>
+    public static RectTransform Coin(Transform parent, Place place)
+    {
+        float size = place.Size.X;
+        var rim = Rect(parent, "Coin", place with { Size = new Vector2(size) });
+        Panel(rim, Palette.DarkGold, size * 0.5f).RaycastTarget = false;
+        float face = size * 0.78f;
+        Panel(Rect(rim, "Face", new Place { Size = new Vector2(face) }), Palette.Gold, face * 0.5f).RaycastTarget = false;
+        float shine = size * 0.22f;
+        Panel(Rect(rim, "Shine", new Place { Offset = new Vector2(-size * 0.16f, size * 0.16f), Size = new Vector2(shine) }),
+            Palette.GoldShine, shine * 0.5f).RaycastTarget = false;
+        return rim;
+    }
+
+    /// <summary>Makes <paramref name="picture"/> draggable out of <paramref name="slot"/>; it glides back when let go.</summary>
+    public static DragableButton Draggable(RectTransform slot, Image picture, float time)
+    {
+        var drag = slot.GameObject.AddComponent<DragableButton>();
+        drag.image = picture;
+        drag.slot = slot;
+        drag.time = time;
+        var trigger = picture.GameObject.AddComponent<EventTrigger>();
+        trigger.PointerDown.AddListener(_ => drag.Down());
+        trigger.PointerUp.AddListener(_ => drag.Up());
+        return drag;
     }
 }

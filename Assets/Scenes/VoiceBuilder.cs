@@ -21,7 +21,7 @@ public static class VoiceBuilder
     private static readonly Vector2 Position = new(34f + Size * 0.5f, -(316f + Size * 0.5f));
 
     /// <summary>Builds the voice, with its button on the home screen's canvas.</summary>
-    public static TalkManager Build(Canvas mainCanvas)
+    public static VoiceParts Build(Canvas mainCanvas)
     {
         var (icon, label, button) = MicrophoneButton(mainCanvas.Transform);
 
@@ -41,22 +41,20 @@ public static class VoiceBuilder
         talk.red = MicrophoneIcons.Red;
         talk.canTalk = true;
         button.OnClick.AddListener(talk.Mute);
-        return talk;
+        return new VoiceParts(talk, button, icon, label);
     }
 
     /// <summary>Shows the red icon and "off" until the permission is granted.</summary>
     private static (Image icon, Text label, Button button) MicrophoneButton(Transform canvas)
     {
-        var anchor = new Vector2(0f, 1f);
-        var rect = Rect("MicrophoneButton", canvas, anchor, anchor, new Vector2(0.5f), Position, new Vector2(Size));
+        var rect = Rect(canvas, "MicrophoneButton", new Place { Anchor = Anchors.TopLeft, Pivot = Anchors.Centre, Offset = Position, Size = new Vector2(Size) });
         var button = rect.GameObject.AddComponent<Button>();
         var icon = rect.GameObject.AddComponent<Image>();
         icon.Sprite = MicrophoneIcons.Red;
         icon.PreserveAspect = true;
-        icon.ShadowColor = Shadow;
+        DropShadow(icon, Palette.PanelShadow);
         button.TargetGraphic = icon;
-        var label = Label(Rect("Label", rect, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(220f, 56f)),
-            "off", 36, Ink);
+        var label = Label(rect, "Label", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, -34f), Size = new Vector2(220f, 56f) }, "off", 36, Palette.Ink);
         return (icon, label, button);
     }
 }

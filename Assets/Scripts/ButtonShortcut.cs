@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Input;
-using Engine.UI;
 using Input = Engine.Input.Input;
 
 namespace Game;

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>Holds the home scene's main camera for the rooms and screen conversions.</summary>
 public sealed class CameraController : Component
 {
-    public static CameraController Instance { get; internal set; } = null!;
+    public static CameraController? Instance { get; internal set; }
 
     public Camera mainCamera = null!;
 

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>The coin purse: shows the count on every counter and saves on every change.</summary>
 public sealed class CoinsManager : Component
 {
-    public static CoinsManager Instance { get; internal set; } = null!;
+    public static CoinsManager? Instance { get; internal set; }
 
     public int coins;
     public Text[] coinsText = [];

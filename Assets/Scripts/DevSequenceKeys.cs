@@ -12,6 +12,7 @@ public sealed class DevSequenceKeys : Behaviour
     protected override void Update()
     {
         var pet = Player.Instance;
+        if (pet == null) return;
         if (Input.GetKeyDown(Key.F5)) pet.Eat();
         if (Input.GetKeyDown(Key.F6)) pet.PlayDeadAnimation();
         if (Input.GetKeyDown(Key.F7)) pet.PlayCureAnimation();

@@ -15,7 +15,7 @@ public sealed class FoodButton : Behaviour
 
     protected override void Start()
     {
-        if (title != null && food != null) title.Value = LanguageManager.Instance.Text(food.name);
+        if (title != null && food != null) title.Value = LanguageManager.Lookup(food.name);
     }
 
     /// <summary>Shows the item on the entry.</summary>

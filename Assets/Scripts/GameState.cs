@@ -5,7 +5,7 @@ public static class GameState
 {
     public static void Reset()
     {
-        SaveManager.Reset();
+        SaveManager.BeginRun();
         LanguageManager.Instance = null!;
         StatsManager.Instance = null!;
         CoinsManager.Instance = null!;

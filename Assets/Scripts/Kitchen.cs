@@ -91,7 +91,7 @@ public sealed class Kitchen : Behaviour
         noFoodText.SetActive(false);
         var food = fridge[fridgeIndex];
         foodButtonDrag.image.Sprite = food.sprite;
-        if (foodButtonDrag.text != null) foodButtonDrag.text.Value = LanguageManager.Instance.Text(food.name);
+        if (foodButtonDrag.text != null) foodButtonDrag.text.Value = LanguageManager.Lookup(food.name);
         if (foodButtonDrag.count != null) foodButtonDrag.count.Value = food.count.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -111,9 +111,10 @@ public sealed class Kitchen : Behaviour
             pet?.OpenMouth(true);
             return;
         }
-        if (pet == null) return;
+        var camera = CameraController.Instance?.mainCamera;
+        if (pet == null || camera == null) return;
 
-        var mouth = CameraController.Instance.mainCamera.WorldToScreenPoint(pet.center.Position);
+        var mouth = camera.WorldToScreenPoint(pet.center.Position);
         var picture = foodButtonDrag.image.Transform.Position;
         float distance = Vector3.Distance(mouth, picture) / canvas.LocalScale.X;
         bool ragdoll = PlayerGrabber.Instance?.isRagdoll ?? false;
@@ -127,9 +128,9 @@ public sealed class Kitchen : Behaviour
 
     public void Eat()
     {
-        if (fridge.Count == 0) return;
-        var food = fridge[fridgeIndex];
         var pet = Player.Instance;
+        if (fridge.Count == 0 || pet == null) return;
+        var food = fridge[fridgeIndex];
         if (food.type == FoodType.Paracetamol)
         {
             if (!CanCure())
@@ -146,7 +147,7 @@ public sealed class Kitchen : Behaviour
         }
 
         if (audioSource != null && eatClip != null) audioSource.PlayOneShot(eatClip);
-        StatsManager.Instance.food += food.fill;
+        StatsManager.Instance?.food += food.fill;
         food.count--;
         SaveFoodCount(food);
         if (food.type == FoodType.Poison) pet.PlayDeadAnimation();
@@ -173,6 +174,7 @@ public sealed class Kitchen : Behaviour
     public void Buy(Food food)
     {
         var wallet = CoinsManager.Instance;
+        if (wallet == null) return;
         if (wallet.coins < food.price)
         {
             adForCoins.SetActive(true);
@@ -195,12 +197,12 @@ public sealed class Kitchen : Behaviour
         // A second open or close in a row would move the camera twice.
         if (value == storeOpen) return;
         storeOpen = value;
-        var camera = CameraController.Instance.mainCamera.Transform;
+        var camera = CameraController.Instance?.mainCamera.Transform;
         if (value)
         {
             storeUI.Enabled = true;
             mainUI.Enabled = false;
-            camera.Position += Vector3.UnitY * StoreLift;
+            camera?.Position += Vector3.UnitY * StoreLift;
             Tween.Kill(header);
             header.AnchoredPosition = new Vector2(0f, 110f);
             Tween.AnchoredPositionY(header, 0f, 0.5f).SetEase(Ease.OutCubic);
@@ -208,7 +210,7 @@ public sealed class Kitchen : Behaviour
         }
         else
         {
-            camera.Position -= Vector3.UnitY * StoreLift;
+            camera?.Position -= Vector3.UnitY * StoreLift;
             storeUI.Enabled = false;
             mainUI.Enabled = true;
         }

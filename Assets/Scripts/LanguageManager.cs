@@ -11,7 +11,7 @@ public sealed class LanguageManager : Component
     private static readonly char[] lineBreaks = { '\n', '\r' };
 
     /// <summary>The newest one created; null until a scene with one is built.</summary>
-    public static LanguageManager Instance { get; internal set; } = null!;
+    public static LanguageManager? Instance { get; internal set; }
 
     /// <summary>Rows "key,English,Spanish,Portuguese,Chinese", split at every comma, nothing trimmed.</summary>
     public TextAsset? fileContent;
@@ -32,6 +32,9 @@ public sealed class LanguageManager : Component
     }
 
     /// <summary>The text for a key; a row too short for the language gives its English text.</summary>
+    /// <summary>The word for a key in the scene's text table; <see cref="Missing"/> when the scene has none.</summary>
+    public static string Lookup(string id) => Instance?.Text(id) ?? Missing;
+
     public string Text(string id)
     {
         if (!wordsDictionary.TryGetValue(id, out var row)) return Missing;

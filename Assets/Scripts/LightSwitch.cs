@@ -19,6 +19,6 @@ public sealed class LightSwitch : Behaviour
         if (off == shown) return;
         shown = off;
         icon.Sprite = off == 1 ? offSprite : onSprite;
-        caption.Value = LanguageManager.Instance.Text(off == 1 ? "light_off" : "light_on");
+        caption.Value = LanguageManager.Lookup(off == 1 ? "light_off" : "light_on");
     }
 }

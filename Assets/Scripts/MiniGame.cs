@@ -14,7 +14,7 @@ public class MiniGame : Behaviour
     public const string HomeSceneName = "Game";
 
     /// <summary>The mini-game of the loaded scene.</summary>
-    public static MiniGame Instance { get; internal set; } = null!;
+    public static MiniGame? Instance { get; internal set; }
 
     public int points;
 
@@ -75,8 +75,7 @@ public class MiniGame : Behaviour
     /// <summary>Shows the score with the record as it stood, keeps a new best, pays the coins and happiness.</summary>
     public virtual void GameOver()
     {
-        var texts = LanguageManager.Instance;
-        scoreText.Value = $"{texts.Text("points")}: {points}\n{texts.Text("record")}: {Record}";
+        scoreText.Value = $"{LanguageManager.Lookup("points")}: {points}\n{LanguageManager.Lookup("record")}: {Record}";
         if (Record < points) Record = points;
 
         coins = Mathf.RoundToInt(points / pointsDivider);

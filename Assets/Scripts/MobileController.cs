@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class MobileController : Behaviour
 {
-    public static MobileController Instance { get; internal set; } = null!;
+    public static MobileController? Instance { get; internal set; }
 
     /// <summary>Feeds the axes in mobile mode; may be left empty.</summary>
     public Joystick? moveJoystick;
@@ -23,6 +23,9 @@ public sealed class MobileController : Behaviour
 
     public bool lockCursor;
 
+    /// <summary>Desktop: keys that also hold the attack button down.</summary>
+    public Key[] attackKeys = [];
+
     public float MouseHorizontal { get; private set; }
     public float MouseVertical { get; private set; }
     public float Horizontal { get; private set; }
@@ -31,7 +34,8 @@ public sealed class MobileController : Behaviour
     /// <summary>Mobile: pressed in this frame. Desktop: Space or the gamepad's east button went down.</summary>
     public bool Jump { get; private set; }
 
-    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button or the gamepad's south button is held.</summary>
+    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button, the gamepad's south button or one of
+    /// <see cref="attackKeys"/> is held.</summary>
     public bool Attack { get; private set; }
 
     protected override void Awake()
@@ -59,7 +63,7 @@ public sealed class MobileController : Behaviour
             Horizontal = Input.GetAxis("Horizontal");
             Vertical = Input.GetAxis("Vertical");
             Jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
-            Attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South);
+            Attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
             return;
         }
         if (moveJoystick == null) return;
@@ -83,6 +87,13 @@ public sealed class MobileController : Behaviour
         if (!lockCursor) return;
         Input.CursorLocked = false;
         Input.CursorVisible = true;
+    }
+
+    private static bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+            if (Input.GetKey(key)) return true;
+        return false;
     }
 
     public void PressJump() => Jump = true;

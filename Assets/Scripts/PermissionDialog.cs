@@ -17,7 +17,7 @@ public sealed class PermissionDialog : Behaviour, IPermissionPrompt
     protected override void Awake()
     {
         panel.SetActive(false);
-        if (Permission.Prompt == null) Permission.Prompt = this;
+        Permission.Prompt ??= this;
     }
 
     protected override void OnDestroy()

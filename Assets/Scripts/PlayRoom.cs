@@ -24,10 +24,10 @@ public sealed class PlayRoom : Component
 
     public void Open(bool value)
     {
-        var camera = CameraController.Instance.mainCamera.Transform;
+        var camera = CameraController.Instance?.mainCamera.Transform;
         if (!value)
         {
-            camera.Position = cameraHome ?? camera.Position - Vector3.UnitY * CameraLift;
+            if (camera != null) camera.Position = cameraHome ?? camera.Position - Vector3.UnitY * CameraLift;
             cameraHome = null;
             playUI.Enabled = false;
             mainUI.Enabled = true;
@@ -36,8 +36,11 @@ public sealed class PlayRoom : Component
 
         playUI.Enabled = true;
         mainUI.Enabled = false;
-        cameraHome ??= camera.Position;
-        camera.Position += Vector3.UnitY * CameraLift;
+        if (camera != null)
+        {
+            cameraHome ??= camera.Position;
+            camera.Position += Vector3.UnitY * CameraLift;
+        }
         Tween.Kill(header);
         header.AnchoredPosition = new Vector2(0f, HeaderDrop);
         Tween.AnchoredPositionY(header, 0f, Duration).SetEase(Ease.OutCubic);

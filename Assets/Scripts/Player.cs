@@ -17,7 +17,7 @@ public sealed partial class Player : Behaviour
     /// <summary>How far the jaw drops for a fully open mouth, in its local units.</summary>
     public const float MouthOpen = 0.00075f;
 
-    public static Player Instance { get; internal set; } = null!;
+    public static Player? Instance { get; internal set; }
 
     private static readonly int MainTexId = Shader.PropertyToID("_MainTex");
     private static readonly int BumpMapId = Shader.PropertyToID("_BumpMap");
@@ -163,7 +163,8 @@ public sealed partial class Player : Behaviour
 
     private void LookAtMouse()
     {
-        var camera = CameraController.Instance.mainCamera;
+        var camera = CameraController.Instance?.mainCamera;
+        if (camera == null) return;
         Vector2 screen;
         float rate;
         if (Input.TouchSupported)

@@ -35,8 +35,8 @@ public sealed class PlayerGrabber : Behaviour
     {
         if (!PointerPressed() || isGrapping || !canGrab || IsPointerOverUIObject()) return;
 
-        var camera = CameraController.Instance.mainCamera;
-        if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) return;
+        var camera = CameraController.Instance?.mainCamera;
+        if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) return;
 
         Rigidbody? part;
         var player = hit.GameObject.GetComponent<Player>();
@@ -83,7 +83,8 @@ public sealed class PlayerGrabber : Behaviour
     private IEnumerator GrabberUpdate(Rigidbody part)
     {
         var player = Player.Instance;
-        var camera = CameraController.Instance.mainCamera;
+        var camera = CameraController.Instance?.mainCamera;
+        if (player == null || camera == null) yield break;
         isRagdoll = true;
         isGrapping = true;
         player.EnableRagdoll(true);
@@ -112,8 +113,11 @@ public sealed class PlayerGrabber : Behaviour
     {
         yield return settle;
         var player = Player.Instance;
-        player.EnableRagdoll(false);
-        yield return player.StandUp();
+        if (player != null)
+        {
+            player.EnableRagdoll(false);
+            yield return player.StandUp();
+        }
         isRagdoll = false;
         Sleep.Instance?.ResetEyeColor();
     }

@@ -12,7 +12,7 @@ public sealed class RoomKeys : Behaviour
     {
         var rooms = RoomManager.Instance;
         // Locked with the main interface while the pet dies or is cured.
-        if (rooms == null || !Player.Instance.mainCanvas.Enabled) return;
+        if (rooms == null || Player.Instance is not { mainCanvas.Enabled: true }) return;
         if (Input.GetKeyDown(Key.Left)) rooms.Next(-1);
         if (Input.GetKeyDown(Key.Right)) rooms.Next(1);
         for (int i = 0; i < RoomKeyCodes.Length && i < rooms.points.Length; i++)

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>Steps between the rooms: moves the camera and the pet, swaps the panel and lights the room's icon.</summary>
 public sealed class RoomManager : Behaviour
 {
-    public static RoomManager Instance { get; internal set; } = null!;
+    public static RoomManager? Instance { get; internal set; }
 
     public Transform[] points = [];
     public GameObject[] uis = [];
@@ -21,7 +21,9 @@ public sealed class RoomManager : Behaviour
     protected override void Start()
     {
         index = SaveManager.SaveData.index;
-        playerOffset = Player.Instance.Transform.Position - CameraController.Instance.mainCamera.Transform.Position;
+        var player = Player.Instance;
+        var camera = CameraController.Instance?.mainCamera;
+        if (player != null && camera != null) playerOffset = player.Transform.Position - camera.Transform.Position;
         Next(0);
     }
 
@@ -53,8 +55,8 @@ public sealed class RoomManager : Behaviour
         }
 
         var point = points[index].Position;
-        CameraController.Instance.mainCamera.Transform.Position = point - playerOffset;
-        Player.Instance.Transform.Position = point;
+        CameraController.Instance?.mainCamera.Transform.Position = point - playerOffset;
+        Player.Instance?.Transform.Position = point;
 
         DragableButton.CurrentDragableButton?.Up();
     }

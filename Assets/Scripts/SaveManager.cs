@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
@@ -11,19 +12,40 @@ public static class SaveManager
 {
     public const string Key = "SaveData";
 
+    private static readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private static readonly Utf8JsonWriter writer = new(buffer);
     private static SaveData? saveData;
 
     public static SaveData SaveData => saveData ??= Load();
 
-    /// <summary>Writes the whole record under "SaveData" and flushes the store.</summary>
+    /// <summary>Writes the whole record under "SaveData" and hands the store to its writer, which puts it on
+    /// disk at once without holding up the frame. Allocates nothing once warmed up.</summary>
     public static void Save()
     {
-        Prefs.SetString(Key, JsonSerializer.Serialize(SaveData, SaveDataJson.Default.SaveData));
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, SaveData, SaveDataJson.Default.SaveData);
+        Prefs.SetString(Key, buffer.WrittenSpan);
         Prefs.Save();
     }
 
-    /// <summary>Forgets the record; the next access loads it again. For a new run.</summary>
-    internal static void Reset() => saveData = null;
+    /// <summary>A new run: the record is loaded afresh on first use, and saved whenever the player may be going
+    /// (the game quits, the window loses the focus, a scene is left) so that nothing they did is lost.</summary>
+    internal static void BeginRun()
+    {
+        saveData = null;
+        ApplicationEvents.Quitting += SaveIfLoaded;
+        ApplicationEvents.FocusChanged += focused =>
+        {
+            if (!focused) SaveIfLoaded();
+        };
+        SceneManager.Leaving += _ => SaveIfLoaded();
+    }
+
+    private static void SaveIfLoaded()
+    {
+        if (saveData != null) Save();
+    }
 
     private static SaveData Load()
     {

@@ -61,7 +61,8 @@ public sealed class Shower : Behaviour
 
     protected override void Update()
     {
-        var camera = CameraController.Instance.mainCamera;
+        var camera = CameraController.Instance?.mainCamera;
+        if (camera == null) return;
         var pointer = Pointer.Position;
         bool ragdoll = PlayerGrabber.Instance?.isRagdoll ?? false;
         if (soapInHand && !ragdoll) Rub(camera, pointer);
@@ -73,12 +74,12 @@ public sealed class Shower : Behaviour
             waterParticle.Transform.Position = camera.ScreenToWorldPoint(new Vector3(pointer, depth)) + waterOffset;
             if (soapParticle.ParticleCount > 0)
             {
-                StatsManager.Instance.health += RinseHealth * Time.DeltaTime;
+                StatsManager.Instance?.health += RinseHealth * Time.DeltaTime;
                 SaveManager.Save();
             }
-            var overHead = camera.WorldToScreenPoint(Player.Instance.Transform.Position + Vector3.UnitY * 1.25f);
+            var pet = Player.Instance;
             var head = waterButton.image.Transform.Position;
-            if (Vector3.Distance(overHead, head) / canvas.LocalScale.X < RinseReach) speed = 10f;
+            if (pet != null && Vector3.Distance(camera.WorldToScreenPoint(pet.Transform.Position + Vector3.UnitY * 1.25f), head) / canvas.LocalScale.X < RinseReach) speed = 10f;
         }
         soapParticle.SimulationSpeed = speed;
 
@@ -94,7 +95,7 @@ public sealed class Shower : Behaviour
 
         lastPos = position;
         soapParticle.Emit(1);
-        StatsManager.Instance.health += BubbleHealth;
+        StatsManager.Instance?.health += BubbleHealth;
         SaveManager.Save();
         bubbleClipIndex = (bubbleClipIndex + 1) % bubbleClips.Length;
         bubbleAudioSource.PlayOneShot(bubbleClips[bubbleClipIndex], 0.5f);

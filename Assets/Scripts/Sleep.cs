@@ -29,7 +29,7 @@ public sealed class Sleep : Behaviour
 
     protected override void Start()
     {
-        var eyes = Player.Instance.eyes;
+        var eyes = Player.Instance?.eyes ?? [];
         eyeMaterials = new Material?[eyes.Length];
         for (int i = 0; i < eyes.Length; i++)
             eyeMaterials[i] = eyes[i].GetComponentInChildren<MeshRenderer>()?.SharedMaterial;
@@ -51,10 +51,10 @@ public sealed class Sleep : Behaviour
     {
         lightOff = !lightOff;
         var player = Player.Instance;
-        player.headAimWeight = lightOff ? 0f : 1f;
+        player?.headAimWeight = lightOff ? 0f : 1f;
         sleep.SetActive(lightOff);
         if (switchClip != null) audioSource.PlayOneShot(switchClip);
-        player.animator.SetBool(SleepId, lightOff);
+        player?.animator.SetBool(SleepId, lightOff);
         if (TalkManager.Instance != null) TalkManager.Instance.canTalk = !lightOff;
         ResetEyeColor();
     }

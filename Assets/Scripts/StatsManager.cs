@@ -12,7 +12,7 @@ public sealed class StatsManager : Behaviour
 {
     public const float MaxFood = 2.5f;
 
-    public static StatsManager Instance { get; internal set; } = null!;
+    public static StatsManager? Instance { get; internal set; }
 
     private static readonly int FatId = Shader.PropertyToID("_Fat");
     private static readonly int DirtId = Shader.PropertyToID("_Dirt");

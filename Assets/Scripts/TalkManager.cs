@@ -72,7 +72,7 @@ public sealed class TalkManager : Behaviour
             return;
         }
         microphoneIcon.Sprite = red;
-        microphoneText.Value = LanguageManager.Instance.Text("off");
+        microphoneText.Value = LanguageManager.Lookup("off");
     }
 
     private void RequestPermission()
@@ -86,7 +86,7 @@ public sealed class TalkManager : Behaviour
     {
         hasPermission = true;
         microphoneIcon.Sprite = green;
-        microphoneText.Value = LanguageManager.Instance.Text("on");
+        microphoneText.Value = LanguageManager.Lookup("on");
     }
 
     private bool CanListen => !mute && canTalk && recording != null && Microphone.Devices.Length > 0;
@@ -96,6 +96,7 @@ public sealed class TalkManager : Behaviour
         while (!hasPermission) yield return null;
         recording = Microphone.Start(Device, true, RingSeconds, Frequency);
         var pet = Player.Instance;
+        if (pet == null) yield break;
         pet.talkMouthDistance = 0f;
         while (true)
         {

@@ -19,10 +19,11 @@ public sealed class TapGame : MiniGame
     {
         if (!gameStarted) return;
         var controller = MobileController.Instance;
-        bool mobile = controller.isMobile;
-        if (Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South) || mobile && controller.Attack) AddPoint();
-        if (Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.North) || mobile && controller.Jump) GameOverDelayed(1f);
-        var move = new Vector2(controller.Horizontal, controller.Vertical) * (ballSpeed * Time.DeltaTime);
+        bool mobile = controller is { isMobile: true };
+        if (Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South) || mobile && controller!.Attack) AddPoint();
+        if (Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.North) || mobile && controller!.Jump) GameOverDelayed(1f);
+        var axes = controller == null ? Vector2.Zero : new Vector2(controller.Horizontal, controller.Vertical);
+        var move = axes * (ballSpeed * Time.DeltaTime);
         ball.AnchoredPosition = Vector2.Clamp(ball.AnchoredPosition + move, -ballRange, ballRange);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -17,7 +18,7 @@ public class TerrainGenerator : Behaviour
     /// <summary>How many noise units (hills) the whole profile covers.</summary>
     public float scale = 5f;
 
-    private TerrainData? TerrainData;
+    private TerrainData? TerrainData { get; set; }
     private float[,] heights = new float[0, 0];
 
     /// <summary>Fresh, flat terrain data of the configured size, given to the terrain and its collider.</summary>
@@ -46,5 +47,6 @@ public class TerrainGenerator : Behaviour
     public void SetNeighbors(Terrain? leftNeighbor, Terrain? rightNeighbor) =>
         terrain?.SetNeighbors(leftNeighbor, null, rightNeighbor, null);
 
+    [SuppressMessage("Style", "IDE0060", Justification = "A sampler over the grid that reads only the first index.")]
     private float CalculateHeight(int x, int y) => Mathf.PerlinNoise(scale * x / width, 0f);
 }

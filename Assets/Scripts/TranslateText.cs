@@ -15,6 +15,6 @@ public sealed class TranslateText : Behaviour
     protected override void Start()
     {
         text ??= GetComponent<Text>();
-        if (text != null) text.Value = LanguageManager.Instance.Text(id);
+        if (text != null) text.Value = LanguageManager.Lookup(id);
     }
 }

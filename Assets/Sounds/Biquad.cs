@@ -3,8 +3,8 @@ namespace Game;
 /// <summary>A second-order filter (the usual cookbook low-pass, high-pass and band-pass shapes).</summary>
 public struct Biquad
 {
-    float b0, b1, b2, a1, a2;
-    float x1, x2, y1, y2;
+    private float b0, b1, b2, a1, a2;
+    private float x1, x2, y1, y2;
 
     public static Biquad LowPass(float hz, float q, int rate)
     {
@@ -56,13 +56,13 @@ public struct Biquad
         return y;
     }
 
-    static (float Cos, float Alpha) Prepare(float hz, float q, int rate)
+    private static (float Cos, float Alpha) Prepare(float hz, float q, int rate)
     {
         float w = 2f * MathF.PI * Math.Clamp(hz, 10f, rate * 0.45f) / rate;
         return (MathF.Cos(w), MathF.Sin(w) / (2f * Math.Max(q, 0.05f)));
     }
 
-    void Set(float nb0, float nb1, float nb2, float na0, float na1, float na2)
+    private void Set(float nb0, float nb1, float nb2, float na0, float na1, float na2)
     {
         b0 = nb0 / na0;
         b1 = nb1 / na0;

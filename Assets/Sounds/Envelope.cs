@@ -21,7 +21,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         return level;
     }
 
-    float Held(float t)
+    private float Held(float t)
     {
         if (t < Attack) return Smooth(t / Attack);
         t -= Attack;
@@ -32,5 +32,5 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         return Sustain + (1f - Sustain) * fall;
     }
 
-    static float Smooth(float u) => u * u * (3f - 2f * u);
+    private static float Smooth(float u) => u * u * (3f - 2f * u);
 }

@@ -3,12 +3,12 @@ namespace Game;
 /// <summary>Walks an envelope sample by sample, evaluating it every few samples and ramping between.</summary>
 public struct EnvelopeCursor(Envelope envelope, float length, int rate)
 {
-    const int Stride = 8;
-    readonly float strideSeconds = Stride / (float)rate;
-    readonly float sampleSeconds = 1f / rate;
-    int index;
-    float level;
-    float step;
+    private const int Stride = 8;
+    private readonly float strideSeconds = Stride / (float)rate;
+    private readonly float sampleSeconds = 1f / rate;
+    private int index;
+    private float level;
+    private float step;
 
     public float Next()
     {

@@ -65,7 +65,7 @@ internal static class FightSounds
     /// <summary>A wobbling glide down.</summary>
     public static AudioClip Shrink() => Glide("Shrink", 760f, 180f);
 
-    static AudioClip Glide(string name, float fromHz, float toHz)
+    private static AudioClip Glide(string name, float fromHz, float toHz)
     {
         var b = new SoundBuffer(0.85f);
         var envelope = new Envelope(0.02f, 0.1f, 0.8f, 0.2f);

@@ -59,10 +59,8 @@ public static class Instruments
         b.Tone(t, 0.09f, 220f, 170f, amplitude * 0.45f, Envelope.Pluck(0.09f, 0.001f));
     }
 
-    public static void Hat(SoundBuffer b, float t, float amplitude, float decay, uint seed)
-    {
+    public static void Hat(SoundBuffer b, float t, float amplitude, float decay, uint seed) =>
         b.Noise(t, decay, amplitude, Envelope.Pluck(decay, 0.0008f), FilterShape.HighPass, 7500f, 7500f, seed: seed);
-    }
 
     public static void Shaker(SoundBuffer b, float t, float amplitude, uint seed)
     {

@@ -11,10 +11,10 @@ internal static class Music
         const float step = 60f / 112f / 2f;
         const int steps = 64;
         var b = new SoundBuffer(steps * step + 2f);
-        Play(b, step, 0.32f, (t, hz, length, level) => Instruments.Marimba(b, t, hz, level),
+        Play(step, 0.32f, (t, hz, length, level) => Instruments.Marimba(b, t, hz, level),
             "E5 . G5 . C6 - B5 A5 | G5 - E5 . C5 . E5 G5 | A5 . C6 . A5 - G5 F5 | G5 - - . D5 . G5 . | " +
             "E5 . G5 . C6 - D6 E6 | D6 - C6 A5 G5 . E5 . | F5 . A5 . D6 - C6 A5 | B5 - G5 - C6 - - .");
-        Play(b, step, 0.28f, (t, hz, length, level) => Instruments.Bass(b, t, hz, length * 0.9f, level),
+        Play(step, 0.28f, (t, hz, length, level) => Instruments.Bass(b, t, hz, length * 0.9f, level),
             "C3 - G3 - C3 - G3 - | A2 - E3 - A2 - E3 - | F2 - C3 - F2 - C3 - | G2 - D3 - G2 - D3 - | " +
             "C3 - G3 - C3 - G3 - | A2 - E3 - A2 - E3 - | D3 - A3 - D3 - A2 - | G2 - D3 - G2 - B2 -");
         string[] chords = ["C4 E4 G4", "A3 C4 E4", "F3 A3 C4", "G3 B3 D4", "C4 E4 G4", "A3 C4 E4", "D4 F4 A4", "G3 B3 D4"];
@@ -36,10 +36,10 @@ internal static class Music
         const float step = 60f / 132f / 2f;
         const int steps = 64;
         var b = new SoundBuffer(steps * step + 1.5f);
-        Play(b, step, 0.16f, (t, hz, length, level) => Instruments.Lead(b, t, hz, length * 0.9f, level),
+        Play(step, 0.16f, (t, hz, length, level) => Instruments.Lead(b, t, hz, length * 0.9f, level),
             "A4 . C5 . E5 . D5 C5 | A4 . . . E5 D5 C5 B4 | C5 . F5 . A5 . G5 F5 | G5 - - . D5 . B4 . | " +
             "A4 . C5 . E5 . A5 G5 | E5 - . . C5 D5 E5 . | F5 . A5 . C6 - B5 A5 | G#5 - - . E5 . B4 .");
-        Play(b, step, 0.3f, (t, hz, length, level) => Instruments.Bass(b, t, hz, length * 0.8f, level),
+        Play(step, 0.3f, (t, hz, length, level) => Instruments.Bass(b, t, hz, length * 0.8f, level),
             "A2 A2 A3 A2 A2 A2 G2 A2 | A2 A2 A3 A2 C3 A2 G2 E2 | F2 F2 F3 F2 F2 F2 E2 F2 | G2 G2 G3 G2 G2 G2 D3 B2 | " +
             "A2 A2 A3 A2 A2 A2 G2 A2 | A2 A2 A3 A2 C3 A2 G2 E2 | F2 F2 F3 F2 F2 F2 A2 C3 | E2 E2 E3 E2 E2 E2 G#2 B2");
         string[] chords = ["A3 C4 E4", "A3 C4 E4", "F3 A3 C4", "G3 B3 D4", "A3 C4 E4", "A3 C4 E4", "F3 A3 C4", "E3 G#3 B3"];
@@ -61,7 +61,7 @@ internal static class Music
     {
         const float step = 0.3f;
         var b = new SoundBuffer(24 * step + 1.8f);
-        Play(b, step, 0.35f, (t, hz, length, level) => Instruments.MusicBox(b, t, hz, level, 1.2f + length),
+        Play(step, 0.35f, (t, hz, length, level) => Instruments.MusicBox(b, t, hz, level, 1.2f + length),
             "E5 - D5 C5 B4 - A4 - | C5 - B4 A4 G#4 - - - | A4 - E4 - A4 - - -");
         Instruments.Pad(b, 0f, Note.Hz("A3"), 8 * step, 0.04f);
         Instruments.Pad(b, 0f, Note.Hz("C4"), 8 * step, 0.04f);
@@ -84,7 +84,7 @@ internal static class Music
     }
 
     // Plays each note of a line at its step; the instrument gets start, pitch, length and level.
-    static void Play(SoundBuffer b, float step, float level, Action<float, float, float, float> instrument, string line)
+    private static void Play(float step, float level, Action<float, float, float, float> instrument, string line)
     {
         foreach (var note in Melody.Parse(line))
             instrument(note.Index * step, Note.Hz(note.Midi), note.Length * step, level);

@@ -3,8 +3,8 @@ namespace Game;
 /// <summary>Seeded noise: white, pink (Kellet's filter) and brown (leaky integration).</summary>
 public struct Noise(uint seed)
 {
-    uint state = seed == 0 ? 0x9E3779B9u : seed;
-    float b0, b1, b2, brown;
+    private uint state = seed == 0 ? 0x9E3779B9u : seed;
+    private float b0, b1, b2, brown;
 
     /// <summary>Uniform white noise in -1..1.</summary>
     public float White()

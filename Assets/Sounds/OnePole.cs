@@ -3,9 +3,9 @@ namespace Game;
 /// <summary>A one-pole low-pass whose cutoff may move every sample.</summary>
 public struct OnePole
 {
-    float state;
-    float lastHz;
-    float coefficient;
+    private float state;
+    private float lastHz;
+    private float coefficient;
 
     public float LowPass(float x, float hz, int rate)
     {

@@ -3,7 +3,7 @@ namespace Game;
 /// <summary>A phase-accumulating oscillator; square and saw are band-limited with polynomial steps.</summary>
 public struct Oscillator(Waveform wave, float phase = 0f)
 {
-    float phase = phase;
+    private float phase = phase;
 
     public Waveform Wave { get; } = wave;
 
@@ -33,7 +33,7 @@ public struct Oscillator(Waveform wave, float phase = 0f)
     }
 
     // Smooths a unit step at phase 0 over one sample either side.
-    static float Blep(float t, float step)
+    private static float Blep(float t, float step)
     {
         if (step <= 0f) return 0f;
         if (t < step)

@@ -8,7 +8,7 @@ namespace Game;
 /// </summary>
 public static class SoundBank
 {
-    static readonly Dictionary<string, Lazy<AudioClip>> clips = new();
+    private static readonly Dictionary<string, Lazy<AudioClip>> clips = new();
 
     static SoundBank()
     {
@@ -80,9 +80,9 @@ public static class SoundBank
     public static AudioClip Woosh => Get("Woosh");
     public static AudioClip HomeMusic => Get("HomeMusic");
 
-    static void Add(string name, Func<AudioClip> generate) => clips[name] = new Lazy<AudioClip>(generate);
+    private static void Add(string name, Func<AudioClip> generate) => clips[name] = new Lazy<AudioClip>(generate);
 
-    static void AddVariants(string name, int count, Func<int, AudioClip> generate)
+    private static void AddVariants(string name, int count, Func<int, AudioClip> generate)
     {
         for (int i = 0; i < count; i++)
         {
@@ -92,7 +92,7 @@ public static class SoundBank
     }
 
     /// <summary>A new array each time (callers keep their own list); the clips in it are shared.</summary>
-    static AudioClip[] Variants(string name, int count)
+    private static AudioClip[] Variants(string name, int count)
     {
         var list = new AudioClip[count];
         for (int i = 0; i < count; i++) list[i] = Get($"{name}{i + 1}");

@@ -7,7 +7,7 @@ namespace Game;
 public sealed class SoundBuffer
 {
     public const int DefaultRate = 48000;
-    const int FilterUpdate = 16;
+    private const int FilterUpdate = 16;
 
     public SoundBuffer(float seconds, int rate = DefaultRate)
     {
@@ -184,14 +184,14 @@ public sealed class SoundBuffer
         return ToClip(name);
     }
 
-    AudioClip ToClip(string name)
+    private AudioClip ToClip(string name)
     {
         var clip = AudioClip.Create(name, Samples.Length, 1, Rate, false);
         clip.SetData(Samples, 0);
         return clip;
     }
 
-    (int First, int Count) Span(float start, float length)
+    private (int First, int Count) Span(float start, float length)
     {
         int first = Math.Max(0, (int)MathF.Round(start * Rate));
         int count = Math.Min((int)(length * Rate), Samples.Length - first);

@@ -4,7 +4,7 @@ namespace Game;
 /// from one vowel to another while the pitch rises to a peak and falls.</summary>
 public static class VoiceSynth
 {
-    const int FilterUpdate = 16;
+    private const int FilterUpdate = 16;
 
     /// <param name="peakAt">Where the pitch peaks, as a fraction of the length.</param>
     /// <param name="throat">Formant scale: above 1 for a small creature.</param>
@@ -47,7 +47,7 @@ public static class VoiceSynth
         }
     }
 
-    static float Smooth(float u)
+    private static float Smooth(float u)
     {
         u = Math.Clamp(u, 0f, 1f);
         return u * u * (3f - 2f * u);

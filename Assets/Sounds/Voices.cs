@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>Voices: the pet's squeaks of pain and its dying cry, the player fighter's shouts, the enemies' groans.</summary>
 internal static class Voices
 {
-    const float PetThroat = 1.45f;
+    private const float PetThroat = 1.45f;
 
     /// <summary>A cute "ouch": a high squeak that jumps up and falls, from an open vowel to a round one.</summary>
     public static AudioClip Pain(int variant)

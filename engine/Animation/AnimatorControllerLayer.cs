@@ -8,6 +8,11 @@ public sealed class AnimatorControllerLayer(string name, float defaultWeight)
 
     public string Name { get; } = name;
     public float DefaultWeight { get; set; } = defaultWeight;
+
+    /// <summary>Above the base layer: where the playing motions sample a bone's channel with less than full weight,
+    /// the rest is made up from the layers below instead of the rest pose. An empty state then shows the layers
+    /// below, and a fade out of an action slides back into them.</summary>
+    public bool PassThrough { get; set; }
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 

@@ -16,6 +16,7 @@ internal sealed class AnimatorPose
     private readonly int[][] trackBones;
     private readonly AnimationClip[] clips;
     private readonly byte[][] layerMasks;
+    private readonly bool[] passThrough;
     private readonly byte[] writeMask;
 
     private readonly Vector4[] sumRotation;
@@ -73,10 +74,12 @@ internal sealed class AnimatorPose
 
         writeMask = new byte[n];
         layerMasks = new byte[controller.Layers.Count][];
+        passThrough = new bool[controller.Layers.Count];
         var layerClips = new List<AnimationClip>();
         for (int l = 0; l < layerMasks.Length; l++)
         {
             var mask = layerMasks[l] = new byte[n];
+            passThrough[l] = l > 0 && controller.Layers[l].PassThrough;
             layerClips.Clear();
             foreach (var state in controller.Layers[l].States) state.Motion.CollectClips(layerClips);
             foreach (var clip in layerClips) Mark(mask, clip);
@@ -190,42 +193,43 @@ internal sealed class AnimatorPose
         }
     }
 
-    /// <summary>Completes a layer's sample (what its motions leave out comes from the rest pose) and lays it
-    /// over the layers below by its weight.</summary>
+    /// <summary>Completes a layer's sample (what its motions leave out comes from the rest pose, or from the layers
+    /// below for a pass-through layer) and lays it over the layers below by its weight.</summary>
     public void EndLayer(int layer, float layerWeight)
     {
         var mask = layerMasks[layer];
+        bool below = passThrough[layer];
         for (int b = 0; b < bones.Length; b++)
         {
             byte m = mask[b];
             if (m == 0) continue;
             if ((m & RotationBit) != 0)
             {
-                var rest = restRotation[b];
-                var restVector = new Vector4(rest.X, rest.Y, rest.Z, rest.W);
+                var under = below ? rotation[b] : restRotation[b];
+                var underVector = new Vector4(under.X, under.Y, under.Z, under.W);
                 float missing = MathF.Max(0f, 1f - weightRotation[b]);
-                if (Vector4.Dot(sumRotation[b], restVector) < 0f) restVector = -restVector;
-                var sum = Vector4.Normalize(sumRotation[b] + restVector * missing);
+                if (Vector4.Dot(sumRotation[b], underVector) < 0f) underVector = -underVector;
+                var sum = Vector4.Normalize(sumRotation[b] + underVector * missing);
                 var q = new Quaternion(sum.X, sum.Y, sum.Z, sum.W);
                 rotation[b] = layer == 0 ? q : Quaternion.Slerp(rotation[b], q, layerWeight);
             }
             if ((m & PositionBit) != 0)
             {
-                var p = Finish(sumPosition[b], weightPosition[b], restPosition[b]);
+                var p = Finish(sumPosition[b], weightPosition[b], below ? position[b] : restPosition[b]);
                 position[b] = layer == 0 ? p : Vector3.Lerp(position[b], p, layerWeight);
             }
             if ((m & ScaleBit) != 0)
             {
-                var s = Finish(sumScale[b], weightScale[b], restScale[b]);
+                var s = Finish(sumScale[b], weightScale[b], below ? scale[b] : restScale[b]);
                 scale[b] = layer == 0 ? s : Vector3.Lerp(scale[b], s, layerWeight);
             }
         }
     }
 
-    private static Vector3 Finish(Vector3 sum, float weight, Vector3 rest)
+    private static Vector3 Finish(Vector3 sum, float weight, Vector3 under)
     {
         float missing = MathF.Max(0f, 1f - weight);
-        return (sum + rest * missing) / (weight + missing);
+        return (sum + under * missing) / (weight + missing);
     }
 
     /// <summary>Writes the animated channels, and only those.</summary>

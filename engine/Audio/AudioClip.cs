@@ -6,9 +6,9 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    readonly object sync = new();
+    private readonly object sync = new();
 
-    AudioClip(string name, int samples, int channels, int frequency)
+    private AudioClip(string name, int samples, int channels, int frequency)
     {
         Name = name;
         Samples = samples;

@@ -13,17 +13,17 @@ public sealed class AudioMixer
     /// <summary>Frames rendered per block: settings change and gains ramp at this grain.</summary>
     public const int BlockFrames = 256;
     // Above this a sample is bent softly towards full scale instead of clipping.
-    const float LimitKnee = 0.9f;
+    private const float LimitKnee = 0.9f;
 
-    readonly MixerVoice[] voices;
-    readonly VoiceState[] states;
-    MixerBus[] buses = new MixerBus[8];
-    MixerBus[] reverbBuses = new MixerBus[8];
-    int busCount;
-    int reverbCount;
-    float masterVolume = 1f;
-    bool mute;
-    float masterGain = 1f;
+    private readonly MixerVoice[] voices;
+    private readonly VoiceState[] states;
+    private MixerBus[] buses = new MixerBus[8];
+    private MixerBus[] reverbBuses = new MixerBus[8];
+    private int busCount;
+    private int reverbCount;
+    private float masterVolume = 1f;
+    private bool mute;
+    private float masterGain = 1f;
 
     public AudioMixer(int voiceCount = 64)
     {
@@ -185,7 +185,7 @@ public sealed class AudioMixer
         }
     }
 
-    MixerVoice? Find(MixerBus bus, VoiceHandle handle)
+    private MixerVoice? Find(MixerBus bus, VoiceHandle handle)
     {
         if (!handle.IsValid || handle.Index >= voices.Length) return null;
         var voice = voices[handle.Index];
@@ -193,7 +193,7 @@ public sealed class AudioMixer
     }
 
     // Copies the game's settings for one block; returns the master gain to ramp to.
-    float TakeSettings(int frames)
+    private float TakeSettings(int frames)
     {
         lock (Sync)
         {
@@ -248,7 +248,7 @@ public sealed class AudioMixer
         }
     }
 
-    void RenderVoices(Span<float> block, int frames)
+    private void RenderVoices(Span<float> block, int frames)
     {
         for (int i = 0; i < states.Length; i++)
         {
@@ -270,7 +270,7 @@ public sealed class AudioMixer
 
     // Both return true when a one-shot voice has run off the end of its clip. They interpolate between four
     // frames (Catmull-Rom); frames beyond the ends are the loop's other end, or silence.
-    static unsafe bool RenderMono(ref VoiceState state, Span<float> block, int frames)
+    private static unsafe bool RenderMono(ref VoiceState state, Span<float> block, int frames)
     {
         float[] data = state.Data;
         float[]? send = state.Send;
@@ -338,7 +338,7 @@ public sealed class AudioMixer
         return false;
     }
 
-    static bool RenderStereo(ref VoiceState state, Span<float> block, int frames)
+    private static bool RenderStereo(ref VoiceState state, Span<float> block, int frames)
     {
         float[] data = state.Data;
         float[]? send = state.Send;
@@ -390,7 +390,7 @@ public sealed class AudioMixer
         return false;
     }
 
-    static float Cubic(float before, float at, float next, float after, float t)
+    private static float Cubic(float before, float at, float next, float after, float t)
     {
         float c1 = 0.5f * (next - before);
         float c2 = before - 2.5f * at + 2f * next - 0.5f * after;
@@ -398,7 +398,7 @@ public sealed class AudioMixer
         return ((c3 * t + c2) * t + c1) * t + at;
     }
 
-    static float Frame(float[] data, int frame, int channel, int channels, int length, bool loop)
+    private static float Frame(float[] data, int frame, int channel, int channels, int length, bool loop)
     {
         if (frame < 0 || frame >= length)
         {
@@ -408,7 +408,7 @@ public sealed class AudioMixer
         return data[frame * channels + channel];
     }
 
-    void ApplyMaster(Span<float> block, int frames, float target)
+    private void ApplyMaster(Span<float> block, int frames, float target)
     {
         float gain = FramesMixed == 0 ? target : masterGain;
         float step = (target - gain) / frames;
@@ -421,7 +421,7 @@ public sealed class AudioMixer
         masterGain = target;
     }
 
-    static float Limit(float x)
+    private static float Limit(float x)
     {
         float magnitude = MathF.Abs(x);
         if (magnitude <= LimitKnee) return x;
@@ -429,7 +429,7 @@ public sealed class AudioMixer
         return MathF.CopySign(LimitKnee + room * MathF.Tanh((magnitude - LimitKnee) / room), x);
     }
 
-    void PublishPositions()
+    private void PublishPositions()
     {
         lock (Sync)
         {

@@ -5,7 +5,7 @@ namespace Engine.Audio;
 /// <summary>Adds an environment reverb to the <see cref="AudioSource"/> on the same object while enabled.</summary>
 public sealed class AudioReverbFilter : Behaviour
 {
-    ReverbPreset preset = ReverbPreset.Generic;
+    private ReverbPreset preset = ReverbPreset.Generic;
 
     public ReverbPreset ReverbPreset
     {
@@ -21,7 +21,7 @@ public sealed class AudioReverbFilter : Behaviour
 
     protected internal override void OnDisable() => Apply(ReverbPreset.Off);
 
-    void Apply(ReverbPreset value)
+    private void Apply(ReverbPreset value)
     {
         if (GameObject.GetComponent<AudioSource>() is { } source) source.Bus.Reverb = value;
     }

@@ -8,13 +8,13 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    MixerBus? bus;
-    VoiceHandle main;
-    AudioClip? clip;
-    float volume = 1f;
-    float pitch = 1f;
-    bool loop;
-    double startFrame;
+    private MixerBus? bus;
+    private VoiceHandle main;
+    private AudioClip? clip;
+    private float volume = 1f;
+    private float pitch = 1f;
+    private bool loop;
+    private double startFrame;
 
     public AudioClip? Clip
     {

@@ -8,16 +8,16 @@ namespace Engine.Audio;
 /// </summary>
 internal sealed class FileMicrophone : IMicrophoneBackend
 {
-    const int TimerMilliseconds = 10;
+    private const int TimerMilliseconds = 10;
 
-    readonly string path;
-    readonly Lock sync = new();
-    readonly List<Feed> feeds = new();
-    readonly Dictionary<int, float[]> converted = new();
-    readonly float[] silence = new float[4096];
-    readonly Timer? timer;
-    readonly Stopwatch clock = new();
-    TimeSpan lastTick;
+    private readonly string path;
+    private readonly Lock sync = new();
+    private readonly List<Feed> feeds = new();
+    private readonly Dictionary<int, float[]> converted = new();
+    private readonly float[] silence = new float[4096];
+    private readonly Timer? timer;
+    private readonly Stopwatch clock = new();
+    private TimeSpan lastTick;
 
     public FileMicrophone(string path, bool paceItself)
     {
@@ -64,7 +64,7 @@ internal sealed class FileMicrophone : IMicrophoneBackend
         }
     }
 
-    void Tick()
+    private void Tick()
     {
         var now = clock.Elapsed;
         float seconds = (float)(now - lastTick).TotalSeconds;
@@ -72,7 +72,7 @@ internal sealed class FileMicrophone : IMicrophoneBackend
         Advance(seconds);
     }
 
-    void Pump(Feed feed, float seconds)
+    private void Pump(Feed feed, float seconds)
     {
         var recording = feed.Recording;
         feed.Due += seconds * (double)recording.Clip.Frequency;
@@ -101,7 +101,7 @@ internal sealed class FileMicrophone : IMicrophoneBackend
         lock (sync) feeds.Clear();
     }
 
-    sealed class Feed(MicrophoneRecording recording, float[] samples)
+    private sealed class Feed(MicrophoneRecording recording, float[] samples)
     {
         public MicrophoneRecording Recording { get; } = recording;
         public float[] Samples { get; } = samples;

@@ -1,3 +1,5 @@
+using Engine.Audio.Backend;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Engine.Audio;
 /// </summary>
 public static class Microphone
 {
-    static readonly Dictionary<string, MicrophoneRecording> recordings = new();
-    static IMicrophoneBackend? backend;
+    private static readonly Dictionary<string, MicrophoneRecording> recordings = new();
+    private static IMicrophoneBackend? backend;
 
     /// <summary>Devices that can record; empty without a microphone. The first is the default.</summary>
     public static string[] Devices => backend?.Devices ?? [];
@@ -48,7 +50,7 @@ public static class Microphone
         }
         else if (!options.Headless)
         {
-            backend = SdlMicrophone.Open();
+            backend = DeviceAudio.OpenMicrophone();
         }
     }
 
@@ -66,10 +68,10 @@ public static class Microphone
 
     internal static void Advance(float seconds) => backend?.Advance(seconds);
 
-    static MicrophoneRecording? Find(string? deviceName) =>
+    private static MicrophoneRecording? Find(string? deviceName) =>
         Resolve(deviceName) is { } device && recordings.TryGetValue(device, out var recording) ? recording : null;
 
-    static string? Resolve(string? deviceName)
+    private static string? Resolve(string? deviceName)
     {
         var devices = Devices;
         if (devices.Length == 0) return null;

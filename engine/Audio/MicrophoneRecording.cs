@@ -3,9 +3,9 @@ namespace Engine.Audio;
 /// <summary>A capture into a mono clip used as a ring; written from a device's thread, read from the game's.</summary>
 internal sealed class MicrophoneRecording(AudioClip clip, bool loop)
 {
-    readonly Lock sync = new();
-    long written;
-    bool recording = true;
+    private readonly Lock sync = new();
+    private long written;
+    private bool recording = true;
 
     public AudioClip Clip { get; } = clip;
 

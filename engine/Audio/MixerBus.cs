@@ -6,11 +6,11 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class MixerBus
 {
-    readonly AudioMixer mixer;
-    float volume = 1f;
-    float pitch = 1f;
-    bool paused;
-    ReverbPreset reverb = ReverbPreset.Off;
+    private readonly AudioMixer mixer;
+    private float volume = 1f;
+    private float pitch = 1f;
+    private bool paused;
+    private ReverbPreset reverb = ReverbPreset.Off;
 
     internal MixerBus(AudioMixer mixer) => this.mixer = mixer;
 

@@ -3,13 +3,10 @@ namespace Engine.Audio;
 /// <summary>The most recent stretch of mixed output of a headless run, kept for tests to read.</summary>
 public sealed class OutputCapture
 {
-    readonly float[] ring;
-    long written;
+    private readonly float[] ring;
+    private long written;
 
-    public OutputCapture(float seconds)
-    {
-        ring = new float[(int)(seconds * AudioMixer.SampleRate) * 2];
-    }
+    public OutputCapture(float seconds) => ring = new float[(int)(seconds * AudioMixer.SampleRate) * 2];
 
     /// <summary>Frames captured since the run began.</summary>
     public long TotalFrames => written / 2;

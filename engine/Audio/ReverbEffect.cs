@@ -8,72 +8,72 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class ReverbEffect
 {
-    const int Rate = AudioMixer.SampleRate;
-    const int Block = 256;
-    const int LineLength = 32768;
-    const int LineMask = LineLength - 1;
-    const int ModLength = 1024;
-    const int ModMask = ModLength - 1;
+    private const int Rate = AudioMixer.SampleRate;
+    private const int Block = 256;
+    private const int LineLength = 32768;
+    private const int LineMask = LineLength - 1;
+    private const int ModLength = 1024;
+    private const int ModMask = ModLength - 1;
     // The input's high shelf has the preset's high-frequency gain here.
-    const float ToneReferenceHz = 5000f;
-    const float ShelfCornerHz = 2500f;
-    const float LowestShelfCornerHz = 1000f;
-    const float DampingReferenceHz = 5000f;
-    const float MidReferenceHz = 700f;
-    const float MinMidGain = 0.9f;
+    private const float ToneReferenceHz = 5000f;
+    private const float ShelfCornerHz = 2500f;
+    private const float LowestShelfCornerHz = 1000f;
+    private const float DampingReferenceHz = 5000f;
+    private const float MidReferenceHz = 700f;
+    private const float MinMidGain = 0.9f;
     // Pitch deviation of the modulation at depth 1.
-    const float ModulationDeviation = 0.007f;
-    const int StereoSpread = 25;
+    private const float ModulationDeviation = 0.007f;
+    private const int StereoSpread = 25;
 
     // Freeverb's tuning, scaled from 44.1 to 48 kHz; density shortens the lines down to a quarter.
-    static readonly int[] CombLengths = [1214, 1293, 1390, 1476, 1548, 1623, 1695, 1760];
-    static readonly int[] AllPassLengths = [605, 480, 371, 245];
-    static readonly float[] TapsLeft = [0f, 0.0043f, 0.0091f, 0.0147f];
-    static readonly float[] TapsRight = [0.0019f, 0.0061f, 0.0116f, 0.0172f];
-    static readonly float[] TapGains = [0.62f, 0.5f, 0.4f, 0.32f];
+    private static readonly int[] CombLengths = [1214, 1293, 1390, 1476, 1548, 1623, 1695, 1760];
+    private static readonly int[] AllPassLengths = [605, 480, 371, 245];
+    private static readonly float[] TapsLeft = [0f, 0.0043f, 0.0091f, 0.0147f];
+    private static readonly float[] TapsRight = [0.0019f, 0.0061f, 0.0116f, 0.0172f];
+    private static readonly float[] TapGains = [0.62f, 0.5f, 0.4f, 0.32f];
 
-    readonly float[] line = new float[LineLength];
-    readonly float[] modLine = new float[ModLength];
-    readonly float[][] combs = new float[CombLengths.Length][];
-    readonly int[] combLength = new int[CombLengths.Length];
-    readonly int[] combPos = new int[CombLengths.Length];
-    readonly float[] combFeedback = new float[CombLengths.Length];
-    readonly float[] combDamp = new float[CombLengths.Length];
-    readonly float[] combStore = new float[CombLengths.Length];
-    readonly float[] combScale = new float[CombLengths.Length];
-    readonly float[][] allPassLeft = new float[AllPassLengths.Length][];
-    readonly float[][] allPassRight = new float[AllPassLengths.Length][];
-    readonly int[] allPassLengthLeft = new int[AllPassLengths.Length];
-    readonly int[] allPassLengthRight = new int[AllPassLengths.Length];
-    readonly int[] allPassPosLeft = new int[AllPassLengths.Length];
-    readonly int[] allPassPosRight = new int[AllPassLengths.Length];
-    readonly int[] tapLeft = new int[TapsLeft.Length];
-    readonly int[] tapRight = new int[TapsRight.Length];
-    readonly float[] lateIn = new float[Block];
-    readonly float[] earlyLeft = new float[Block];
-    readonly float[] earlyRight = new float[Block];
-    readonly float[] lateLeft = new float[Block];
-    readonly float[] lateRight = new float[Block];
+    private readonly float[] line = new float[LineLength];
+    private readonly float[] modLine = new float[ModLength];
+    private readonly float[][] combs = new float[CombLengths.Length][];
+    private readonly int[] combLength = new int[CombLengths.Length];
+    private readonly int[] combPos = new int[CombLengths.Length];
+    private readonly float[] combFeedback = new float[CombLengths.Length];
+    private readonly float[] combDamp = new float[CombLengths.Length];
+    private readonly float[] combStore = new float[CombLengths.Length];
+    private readonly float[] combScale = new float[CombLengths.Length];
+    private readonly float[][] allPassLeft = new float[AllPassLengths.Length][];
+    private readonly float[][] allPassRight = new float[AllPassLengths.Length][];
+    private readonly int[] allPassLengthLeft = new int[AllPassLengths.Length];
+    private readonly int[] allPassLengthRight = new int[AllPassLengths.Length];
+    private readonly int[] allPassPosLeft = new int[AllPassLengths.Length];
+    private readonly int[] allPassPosRight = new int[AllPassLengths.Length];
+    private readonly int[] tapLeft = new int[TapsLeft.Length];
+    private readonly int[] tapRight = new int[TapsRight.Length];
+    private readonly float[] lateIn = new float[Block];
+    private readonly float[] earlyLeft = new float[Block];
+    private readonly float[] earlyRight = new float[Block];
+    private readonly float[] lateLeft = new float[Block];
+    private readonly float[] lateRight = new float[Block];
 
-    int write;
-    int modWrite;
-    float toneState;
-    float toneCoefficient;
-    float toneShelf = 1f;
-    float gain;
-    float reflectionsGain;
-    float lateGain;
-    int lateTap;
-    float allPassCoefficient;
-    float modCentre;
-    float modExcursion;
-    float lfoSin;
-    float lfoCos = 1f;
-    float lfoStepSin;
-    float lfoStepCos = 1f;
-    int silentFrames;
-    int tailFrames;
-    ReverbPreset preset = ReverbPreset.Off;
+    private int write;
+    private int modWrite;
+    private float toneState;
+    private float toneCoefficient;
+    private float toneShelf = 1f;
+    private float gain;
+    private float reflectionsGain;
+    private float lateGain;
+    private int lateTap;
+    private float allPassCoefficient;
+    private float modCentre;
+    private float modExcursion;
+    private float lfoSin;
+    private float lfoCos = 1f;
+    private float lfoStepSin;
+    private float lfoStepCos = 1f;
+    private int silentFrames;
+    private int tailFrames;
+    private ReverbPreset preset = ReverbPreset.Off;
 
     public ReverbEffect(ReverbPreset preset)
     {
@@ -144,7 +144,7 @@ public sealed class ReverbEffect
         silentFrames = tailFrames + 1;
     }
 
-    static bool IsSilent(ReadOnlySpan<float> chunk)
+    private static bool IsSilent(ReadOnlySpan<float> chunk)
     {
         foreach (float x in chunk)
             if (x != 0f) return false;
@@ -152,7 +152,7 @@ public sealed class ReverbEffect
     }
 
     // Tone control, modulation, early taps and the late reverb's input, one sample at a time.
-    unsafe void ReadInput(ReadOnlySpan<float> chunk)
+    private unsafe void ReadInput(ReadOnlySpan<float> chunk)
     {
         bool modulated = modExcursion > 0f;
         int taps = tapLeft.Length;
@@ -199,7 +199,7 @@ public sealed class ReverbEffect
         lfoCos /= radius;
     }
 
-    void RunCombs(int frames)
+    private void RunCombs(int frames)
     {
         Array.Clear(lateLeft, 0, frames);
         Array.Clear(lateRight, 0, frames);
@@ -207,7 +207,7 @@ public sealed class ReverbEffect
     }
 
     // Four combs side by side, so that their damping filters' dependency chains overlap.
-    unsafe void RunFourCombs(int first, int frames)
+    private unsafe void RunFourCombs(int first, int frames)
     {
         int l0 = combLength[first], l1 = combLength[first + 1], l2 = combLength[first + 2], l3 = combLength[first + 3];
         int p0 = combPos[first], p1 = combPos[first + 1], p2 = combPos[first + 2], p3 = combPos[first + 3];
@@ -243,7 +243,7 @@ public sealed class ReverbEffect
         combStore[first] = s0; combStore[first + 1] = s1; combStore[first + 2] = s2; combStore[first + 3] = s3;
     }
 
-    unsafe void RunAllPasses(float[] signal, float[][] allPasses, int[] lengths, int[] positions, int frames)
+    private unsafe void RunAllPasses(float[] signal, float[][] allPasses, int[] lengths, int[] positions, int frames)
     {
         float g = allPassCoefficient;
         fixed (float* x = signal)
@@ -268,7 +268,7 @@ public sealed class ReverbEffect
         }
     }
 
-    void Configure(ReverbPreset p)
+    private void Configure(ReverbPreset p)
     {
         gain = p.Gain;
         var (tonePole, shelf) = HighShelf(p.GainHF, ToneReferenceHz);
@@ -328,7 +328,7 @@ public sealed class ReverbEffect
     /// <summary>A one-pole low-pass (its pole) plus a share of what it removes (the shelf), whose gain at
     /// <paramref name="hz"/> is <paramref name="target"/> and stays near it above. Where the shelf cannot reach
     /// the target the corner moves down, but not below <see cref="LowestShelfCornerHz"/>, so the mids stay.</summary>
-    static (float Pole, float Shelf) HighShelf(float target, float hz)
+    private static (float Pole, float Shelf) HighShelf(float target, float hz)
     {
         if (target >= 0.9999f) return (0f, 1f);
         float pole = 0f;
@@ -346,13 +346,13 @@ public sealed class ReverbEffect
     }
 
     // The response of y += (1 - pole)(x - y) at a frequency.
-    static System.Numerics.Complex LowPassResponse(float pole, float hz)
+    private static System.Numerics.Complex LowPassResponse(float pole, float hz)
     {
         double w = 2 * Math.PI * hz / Rate;
         return (1 - pole) / (1 - pole * System.Numerics.Complex.FromPolarCoordinates(1, -w));
     }
 
-    static float OnePoleGain(float a, float hz)
+    private static float OnePoleGain(float a, float hz)
     {
         double c = Math.Cos(2 * Math.PI * hz / Rate);
         return (float)((1 - a) / Math.Sqrt(1 - 2 * a * c + a * a));
@@ -360,7 +360,7 @@ public sealed class ReverbEffect
 
     /// <summary>The coefficient of y += (1 - a)(x - y) whose gain at <paramref name="hz"/> is
     /// <paramref name="target"/> (0 for no damping).</summary>
-    static float OnePoleForGain(float target, float hz)
+    private static float OnePoleForGain(float target, float hz)
     {
         if (target >= 0.9999f) return 0f;
         double r2 = target * target;

@@ -10,6 +10,12 @@ public sealed class SceneCatalog : IEnumerable<KeyValuePair<string, Action<Scene
     /// <summary>Clears the game's class-wide state when a new run of the application starts.</summary>
     public Action? OnNewRun { get; init; }
 
+    /// <summary>The game's title, folder names and first scene.</summary>
+    public GameIdentity Identity { get; init; } = GameIdentity.Untitled;
+
+    /// <summary>The scene a launch starts in unless told otherwise.</summary>
+    public string? FirstScene => Identity.FirstScene ?? builders.Keys.FirstOrDefault();
+
     public void Add(string name, Action<Scene> build) => builders[name] = build;
 
     public Action<Scene> this[string name]

@@ -6,6 +6,7 @@ public static class SceneManager
     private static SceneCatalog catalog = new();
     private static Scene? building;
     private static string? pendingLoad;
+    private static Scene? untitled;
 
     public static Scene ActiveScene { get; private set; } = new("Untitled");
 
@@ -15,6 +16,9 @@ public static class SceneManager
     public static string ActiveSceneName => ActiveScene.Name;
 
     internal static Scene SceneForNewObjects => building ?? ActiveScene;
+
+    /// <summary>Raised before the active scene's objects are destroyed to make way for another scene.</summary>
+    public static event Action<Scene>? Leaving;
 
     /// <summary>Raised after a scene's objects are gone; systems drop what they kept for it.</summary>
     internal static event Action<Scene>? Unloaded;
@@ -26,9 +30,10 @@ public static class SceneManager
         catalog = scenes;
         building = null;
         pendingLoad = null;
+        Leaving = null;
         Unloaded = null;
         Loaded = null;
-        ActiveScene = new Scene("Untitled");
+        ActiveScene = untitled = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
     }
 
@@ -66,6 +71,7 @@ public static class SceneManager
     internal static void LoadNow(string name)
     {
         var build = catalog.Find(name) ?? throw new ArgumentException($"Scene '{name}' does not exist.", nameof(name));
+        if (ActiveScene.IsLoaded && ActiveScene != untitled) RaiseLeaving(ActiveScene);
         Unload(ActiveScene);
         var scene = new Scene(name);
         ActiveScene = scene;
@@ -81,6 +87,12 @@ public static class SceneManager
             ObjectRegistry.EndBuild();
         }
         Loaded?.Invoke(scene);
+    }
+
+    private static void RaiseLeaving(Scene scene)
+    {
+        try { Leaving?.Invoke(scene); }
+        catch (Exception e) when (ObjectRegistry.CatchExceptions) { Debug.LogError($"While leaving scene '{scene.Name}': {e}"); }
     }
 
     private static void Unload(Scene scene)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Maths;
 
 namespace Engine.Core;
 
@@ -151,10 +150,8 @@ public class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
-    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
-    {
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
         Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
-    }
 
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
     {

@@ -1,13 +1,15 @@
 using System.Globalization;
+using Engine.Core;
 
 namespace Engine.Hosting;
 
 /// <summary>Reads the app's options; anything it does not know is an error that the app answers with the usage and exit code 2.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        usage: PocketPet [options]
-          --scene NAME       scene to start in (default Game)
+    /// <summary>What the options are, with the game's command and scenes.</summary>
+    public static string Usage(SceneCatalog scenes) => $"""
+        usage: {scenes.Identity.CommandName} [options]
+          --scene NAME       scene to start in: {string.Join(", ", scenes.Names)} (default {scenes.FirstScene})
           --touch            phone mode: the mouse is finger 0
           --lang CODE        language the device reports, such as en, es, pt, zh
           --data-dir DIR     folder of the preferences file

@@ -2,26 +2,45 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Hosting;
 
-/// <summary>Tells whether a window can be opened at all: raylib crashes the process when it cannot.</summary>
-internal static partial class DisplayProbe
+/// <summary>
+/// Tells whether a window can be opened at all: raylib crashes the process when it cannot. The probe's connection
+/// stays open until disposed, because an X server resets when its last client leaves and a window opened during
+/// that reset fails.
+/// </summary>
+internal sealed partial class DisplayProbe : IDisposable
 {
-    /// <summary>Null when a display is usable, else why not.</summary>
-    public static string? Problem()
+    private IntPtr connection;
+
+    private DisplayProbe(IntPtr connection, string? problem)
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        this.connection = connection;
+        Problem = problem;
+    }
+
+    /// <summary>Null when a display is usable, else why not.</summary>
+    public string? Problem { get; }
+
+    public static DisplayProbe Open()
+    {
+        if (!OperatingSystem.IsLinux()) return new(IntPtr.Zero, null);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "no X display (DISPLAY is not set)";
+        if (string.IsNullOrEmpty(display)) return new(IntPtr.Zero, "no X display (DISPLAY is not set)");
         try
         {
             var handle = XOpenDisplay(null);
-            if (handle == IntPtr.Zero) return $"the X display '{display}' cannot be opened";
-            XCloseDisplay(handle);
-            return null;
+            return handle == IntPtr.Zero ? new(handle, $"the X display '{display}' cannot be opened") : new(handle, null);
         }
         catch (DllNotFoundException)
         {
-            return "libX11 is not installed";
+            return new(IntPtr.Zero, "libX11 is not installed");
         }
+    }
+
+    public void Dispose()
+    {
+        if (connection == IntPtr.Zero) return;
+        XCloseDisplay(connection);
+        connection = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -29,19 +29,21 @@ internal static class EngineRun
         Layers.Reset();
         Rng.InitState(options.RandomSeed);
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
+        ApplicationEvents.BeginRun();
         Clock.Use(clock);
         Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
-        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(), clock.UtcNow);
+        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity), clock.UtcNow);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
+        SceneManager.Unloaded += _ => Prefs.Flush();
         PhysicsSystem.BeginRun();
         TweenSystem.BeginRun();
         AnimationSystem.BeginRun();
         UISystem.BeginRun();
         RenderSystem.BeginRun();
-        ScreenCapture.BeginRun(options.ScreenshotDirectory);
+        ScreenCapture.BeginRun(options.ScreenshotDirectory ?? ScreenCapture.DefaultFolder(scenes.Identity));
         AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
         scenes.OnNewRun?.Invoke();
     }
@@ -49,6 +51,12 @@ internal static class EngineRun
     internal static void End()
     {
         if (!active) return;
+        try { ApplicationEvents.RaiseQuitting(); }
+        finally { EndSystems(); }
+    }
+
+    private static void EndSystems()
+    {
         SceneManager.EndRun();
         PhysicsSystem.EndRun();
         AudioSystem.EndRun();

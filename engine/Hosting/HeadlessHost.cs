@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions options, SceneCatalog scenes)
     {
         Options = options;
-        DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("pocket-pet-").FullName;
+        DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory(scenes.Identity.DataFolderName + "-").FullName;
         Clock = new TestClock(options.StartTimeUtc ?? DateTime.UtcNow);
         sink = entry => { lock (log) log.Add(entry); };
         Debug.AddSink(sink);
@@ -51,6 +51,9 @@ public sealed class HeadlessHost : IDisposable
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         loop.RunFrame(seconds);
     }
+
+    /// <summary>The window gains or loses the keyboard focus, as when the player switches to another window.</summary>
+    public void SetFocus(bool focused) => ApplicationEvents.SetFocus(focused);
 
     /// <summary>Frames of 1/60 s for this long.</summary>
     public void Run(float seconds)

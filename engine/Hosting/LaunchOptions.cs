@@ -3,7 +3,8 @@ namespace Engine.Hosting;
 /// <summary>What the app was asked to do on its command line.</summary>
 public sealed record LaunchOptions
 {
-    public string Scene { get; init; } = "Game";
+    /// <summary>The scene to start in; null starts in the game's first scene.</summary>
+    public string? Scene { get; init; }
     public bool Touch { get; init; }
     public string? Language { get; init; }
     public string? DataDirectory { get; init; }

@@ -17,7 +17,6 @@ public sealed class WindowHost
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
-    public const string Title = "Pocket Pet";
 
     private readonly LaunchOptions launch;
     private readonly SceneCatalog scenes;
@@ -33,23 +32,26 @@ public sealed class WindowHost
 
     public int Run()
     {
-        if (!scenes.Contains(launch.Scene))
+        string? scene = launch.Scene ?? scenes.FirstScene;
+        if (scene == null || !scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{launch.Scene}'. Scenes: {string.Join(", ", scenes.Names)}.");
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", scenes.Names)}.");
             return ExitUsage;
         }
-        if (DisplayProbe.Problem() is { } problem)
+        string title = scenes.Identity.Title;
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem is { } problem)
         {
-            Console.Error.WriteLine($"Pocket Pet needs a display to open its window: {problem}.");
+            Console.Error.WriteLine($"{title} needs a display to open its window: {problem}.");
             return ExitNoDisplay;
         }
 
         RaylibLog.Attach();
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
-        Rl.Raylib.InitWindow(launch.WindowWidth, launch.WindowHeight, Title);
+        Rl.Raylib.InitWindow(launch.WindowWidth, launch.WindowHeight, title);
         if (RaylibLog.GlfwFailed || !Rl.Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Pocket Pet needs a display to open its window: the window system did not start.");
+            Console.Error.WriteLine($"{title} needs a display to open its window: the window system did not start.");
             return ExitNoDisplay;
         }
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
@@ -64,7 +66,7 @@ public sealed class WindowHost
             EngineRun.Begin(options, scenes, new RaylibInput(), SystemClock.Instance, headless: false);
             Screen.CurrentRefreshRate = MonitorRefreshRate();
             Screen.FullScreen = launch.Fullscreen;
-            SceneManager.LoadNow(launch.Scene);
+            SceneManager.LoadNow(scene);
             RunFrames(loop, device);
         }
         finally
@@ -92,6 +94,7 @@ public sealed class WindowHost
                 Rl.Raylib.SetTargetFPS(targetFps);
             }
             FollowFullscreen();
+            ApplicationEvents.SetFocus(Rl.Raylib.IsWindowFocused());
             Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
 
             long now = Stopwatch.GetTimestamp();

@@ -3,96 +3,32 @@ using System.Numerics;
 namespace Engine.Maths;
 
 /// <summary>
-/// The game's seedable random source (xoshiro128**, seeded through SplitMix32). The same seed gives the same
-/// sequence on every machine. Until <see cref="InitState"/> is called it runs from a fixed default seed.
-/// Main thread only.
+/// The game's shared random sequence, seeded by the host. The same seed gives the same sequence on every machine.
+/// Until <see cref="InitState"/> is called it runs from a fixed default seed. Main thread only.
 /// </summary>
 public static class Rng
 {
     public const int DefaultSeed = 0x5EED;
 
-    private static uint s0, s1, s2, s3;
+    private static readonly RandomStream shared = new(DefaultSeed);
 
-    static Rng() => InitState(DefaultSeed);
+    public static void InitState(int seed) => shared.Reseed(seed);
 
-    public static void InitState(int seed)
-    {
-        uint x = (uint)seed;
-        s0 = SplitMix(ref x);
-        s1 = SplitMix(ref x);
-        s2 = SplitMix(ref x);
-        s3 = SplitMix(ref x);
-    }
+    /// <inheritdoc cref="RandomStream.Value"/>
+    public static float Value => shared.Value;
 
-    /// <summary>A float in 0..1, both ends included.</summary>
-    public static float Value => (NextUInt() >> 8) / 16777215f;
+    /// <inheritdoc cref="RandomStream.Range(float, float)"/>
+    public static float Range(float a, float b) => shared.Range(a, b);
 
-    /// <summary>A float between a and b, both ends included; either order.</summary>
-    public static float Range(float a, float b)
-    {
-        float v = a + (b - a) * Value;
-        return a <= b ? Mathf.Clamp(v, a, b) : Mathf.Clamp(v, b, a);
-    }
+    /// <inheritdoc cref="RandomStream.Range(int, int)"/>
+    public static int Range(int a, int b) => shared.Range(a, b);
 
-    /// <summary>An int from a (included) to b (excluded); a when b ≤ a.</summary>
-    public static int Range(int a, int b)
-    {
-        if (b <= a) return a;
-        uint span = (uint)((long)b - a);
-        // Multiply-and-shift with rejection of the biased low part (Lemire).
-        ulong m = (ulong)NextUInt() * span;
-        if ((uint)m < span)
-        {
-            uint threshold = (0u - span) % span;
-            while ((uint)m < threshold) m = (ulong)NextUInt() * span;
-        }
-        return (int)(a + (long)(m >> 32));
-    }
+    /// <inheritdoc cref="RandomStream.OnUnitSphere"/>
+    public static Vector3 OnUnitSphere => shared.OnUnitSphere;
 
-    /// <summary>A uniformly spread point on the unit sphere.</summary>
-    public static Vector3 OnUnitSphere
-    {
-        get
-        {
-            float z = Range(-1f, 1f);
-            float angle = Value * MathF.Tau;
-            float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-            return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
-        }
-    }
+    /// <inheritdoc cref="RandomStream.InsideUnitSphere"/>
+    public static Vector3 InsideUnitSphere => shared.InsideUnitSphere;
 
-    /// <summary>A uniformly spread point in the unit ball.</summary>
-    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
-
-    /// <summary>A uniformly spread point in the unit disc.</summary>
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            float angle = Value * MathF.Tau;
-            float r = MathF.Sqrt(Value);
-            return new Vector2(r * MathF.Cos(angle), r * MathF.Sin(angle));
-        }
-    }
-
-    private static uint NextUInt()
-    {
-        uint result = BitOperations.RotateLeft(s1 * 5u, 7) * 9u;
-        uint t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
-    }
-
-    private static uint SplitMix(ref uint x)
-    {
-        uint z = x += 0x9E3779B9u;
-        z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
-        z = (z ^ (z >> 13)) * 0xC2B2AE35u;
-        return z ^ (z >> 16);
-    }
+    /// <inheritdoc cref="RandomStream.InsideUnitCircle"/>
+    public static Vector2 InsideUnitCircle => shared.InsideUnitCircle;
 }

@@ -10,10 +10,10 @@ namespace Engine.Platform;
 public static class Permission
 {
     public const string Microphone = "android.permission.RECORD_AUDIO";
-    const string Granted = "granted";
+    private const string Granted = "granted";
 
-    static readonly Dictionary<string, Pending> open = new();
-    static IPermissionPrompt? prompt;
+    private static readonly Dictionary<string, Pending> open = new();
+    private static IPermissionPrompt? prompt;
 
     /// <summary>Who asks the player; the headless host sets its own, the window's user interface sets one.</summary>
     public static IPermissionPrompt? Prompt
@@ -55,13 +55,13 @@ public static class Permission
         prompt = headless ? new HeadlessPermissionPrompt(answer) : null;
     }
 
-    static void Ask(string name, Pending pending)
+    private static void Ask(string name, Pending pending)
     {
         pending.Asked = true;
         prompt!.Ask(name, allowed => Answer(name, pending, allowed));
     }
 
-    static void Answer(string name, Pending pending, bool allowed)
+    private static void Answer(string name, Pending pending, bool allowed)
     {
         if (!open.TryGetValue(name, out var current) || current != pending) return;
         open.Remove(name);
@@ -77,9 +77,9 @@ public static class Permission
         }
     }
 
-    static string Key(string name) => $"permission.{name}";
+    private static string Key(string name) => $"permission.{name}";
 
-    sealed class Pending
+    private sealed class Pending
     {
         public bool Asked;
         public Action? Granted;

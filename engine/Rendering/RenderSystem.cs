@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Rendering;
 
 /// <summary>What there is to draw in a run: renderers, cameras, lights, shadows and particle systems, in the order they were switched on.</summary>

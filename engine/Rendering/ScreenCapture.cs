@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering.Imaging;
 
@@ -13,17 +14,17 @@ public static class ScreenCapture
     internal static Func<RgbaImage>? Reader;
 
     /// <summary>Where screenshots go in this run.</summary>
-    public static string Folder { get; private set; } = DefaultFolder();
+    public static string Folder { get; private set; } = DefaultFolder(GameIdentity.Untitled);
 
-    internal static void BeginRun(string? folder) => Folder = folder ?? DefaultFolder();
+    internal static void BeginRun(string folder) => Folder = folder;
 
-    /// <summary>The user's pictures folder, then "Pocket Pet".</summary>
-    public static string DefaultFolder()
+    /// <summary>The user's pictures folder, then the game's folder in it.</summary>
+    public static string DefaultFolder(GameIdentity game)
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(pictures))
             pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-        return Path.Combine(pictures, "Pocket Pet");
+        return Path.Combine(pictures, game.ScreenshotFolderName);
     }
 
     public static RgbaImage ReadScreen() => Reader?.Invoke() ?? RgbaImage.Blank(Screen.Width, Screen.Height);

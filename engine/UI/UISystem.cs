@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Maths;
 using Engine.UI.Drawing;
 
 namespace Engine.UI;

@@ -72,7 +72,7 @@ public static class PetBuilder
     }
 
     /// <summary>Pet-space-to-bone matrices at the standing pose.</summary>
-    private static Matrix4x4[] BindPoses(Transform root, Transform[] bones)
+    public static Matrix4x4[] BindPoses(Transform root, Transform[] bones)
     {
         var toPet = root.WorldToLocalMatrix;
         var result = new Matrix4x4[bones.Length];

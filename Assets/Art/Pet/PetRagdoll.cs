@@ -32,7 +32,7 @@ public static class PetRagdoll
         var chest = Part(b.chest, Sphere(b.chest, Vector3.Zero, look.chestRadii.Y), 0.15f);
         Join(b.chest, hips, Vector3.UnitY, 20f, 15f);
         var headCenter = PetSkeleton.HeadCenter(look) - PetSkeleton.HeadPivot(look);
-        var head = Part(b.head, Sphere(b.head, headCenter, look.headRadii.Y), 0.25f);
+        Part(b.head, Sphere(b.head, headCenter, look.headRadii.Y), 0.25f);
         // Wider than the head aim's 50° reach, so a grab from a turned head starts inside the limits.
         Join(b.head, chest, Vector3.UnitY, 55f, 55f);
 

@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>GLSL of the pet's body (fat, dirt, fur normal map, poison dissolve) and of its eyes.</summary>
+/// <summary>GLSL of the pet's body (fat, dirt, fur normal map, poison dissolve, a flash of colour) and of its eyes.</summary>
 public static class PetShaderSource
 {
     public const string BodyVertex = """
@@ -69,6 +69,7 @@ public static class PetShaderSource
         uniform vec4 _PoisonColor = vec4(0.42, 0.85, 0.18, 1.0);
         uniform vec4 _PoisonDark = vec4(0.12, 0.30, 0.05, 1.0);
         uniform vec4 _GlowColor = vec4(0.75, 1.0, 0.3, 1.0);
+        uniform vec4 _HighlightColor = vec4(0.0);
         out vec4 finalColor;
 
         #ifdef POISON
@@ -139,6 +140,8 @@ public static class PetShaderSource
             float sheen = 0.0;
             if (nh > 0.53) sheen = pow(nh, 18.0) * 0.12 * (1.0 - dirt);
             vec3 color = albedo * (ambient + lightColor * wrap) + _RimColor.rgb * rim + lightColor * sheen + glow;
+            // A flash laid over the whole body (a fighter's hit); none unless set.
+            color += _HighlightColor.rgb * _HighlightColor.a;
             float haze = clamp((distance - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
             finalColor = vec4(mix(color, fogColor, haze), 1.0);
         }

@@ -123,11 +123,11 @@ public static class DecalArt
         float crescent = MathF.Max(Sdf.Circle(p, moon, 0.16f), -Sdf.Circle(p, moon + new Vector2(0.08f, 0.05f), 0.14f));
         color = Color.Lerp(color, Color.Lerp(color, look.moon, 0.25f), Sdf.Cover(Sdf.Circle(p, moon, 0.22f), px * 20f));
         color = Color.Lerp(color, look.moon, Sdf.Cover(crescent, px));
-        var random = new Random(7);
+        var random = new RandomStream(7);
         for (int i = 0; i < 16; i++)
         {
-            var at = new Vector2((float)random.NextDouble(), 0.1f + (float)random.NextDouble() * 1.1f);
-            float size = 0.008f + (float)random.NextDouble() * 0.012f;
+            var at = new Vector2(random.Value, 0.1f + random.Value * 1.1f);
+            float size = 0.008f + random.Value * 0.012f;
             var q = Vector2.Abs(p - at);
             // A four-pointed sparkle.
             float sparkle = MathF.Min(q.X * 4f + q.Y, q.X + q.Y * 4f) - size * 3f;

@@ -46,10 +46,10 @@ public static class ShowerArt
         foreach (var f in new[] { new Vector2(-1.15f, -0.45f), new Vector2(1.15f, -0.45f), new Vector2(-1.15f, 0.45f), new Vector2(1.15f, 0.45f) })
             kit.Ball(foot + new Vector3(f.X, 0.08f, f.Y), new Vector3(0.11f, 0.09f, 0.11f), l.tubFeet);
         // Foam heaped over the rim at the shower end, and a duck afloat in the middle.
-        var random = new Random(3);
+        var random = new RandomStream(3);
         for (int i = 0; i < 14; i++)
         {
-            float a = i * 2.4f, spread = 0.2f + i / 14f * 0.35f, r = 0.1f + (float)random.NextDouble() * 0.08f;
+            float a = i * 2.4f, spread = 0.2f + i / 14f * 0.35f, r = 0.1f + random.Value * 0.08f;
             kit.Ball(foot + new Vector3(0.75f + MathF.Cos(a) * spread, water + 0.08f + r * 0.6f + (1f - i / 14f) * 0.12f, MathF.Sin(a) * spread * 0.6f), r, Color.White);
         }
         var duck = foot + new Vector3(-0.1f, water + 0.14f, -0.1f);
@@ -133,11 +133,11 @@ public static class ShowerArt
     /// <summary>Soap bubbles painted over the plain wall above the tiles.</summary>
     private static void Bubbles(RoomKit kit, float bottom, float z)
     {
-        var random = new Random(11);
+        var random = new RandomStream(11);
         for (int i = 0; i < 18; i++)
         {
-            float x = -kit.Side + 0.3f + i * (kit.Look.roomWidth - 0.6f) / 17f, r = 0.06f + (float)random.NextDouble() * 0.08f;
-            kit.Ball(new Vector3(x, bottom + 0.2f + (float)random.NextDouble() * 0.7f, z), new Vector3(r, r, 0.01f), Color.Lerp(kit.Look.showerWallTile, Color.White, 0.5f));
+            float x = -kit.Side + 0.3f + i * (kit.Look.roomWidth - 0.6f) / 17f, r = 0.06f + random.Value * 0.08f;
+            kit.Ball(new Vector3(x, bottom + 0.2f + random.Value * 0.7f, z), new Vector3(r, r, 0.01f), Color.Lerp(kit.Look.showerWallTile, Color.White, 0.5f));
         }
     }
 

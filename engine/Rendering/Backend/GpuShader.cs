@@ -49,8 +49,7 @@ internal sealed unsafe class GpuShader : IDisposable
     /// <summary>The compiled variant for the keyword mask; null when it does not compile (logged once).</summary>
     public static GpuShader? For(Shader shader, int mask, List<IDisposable> owned)
     {
-        var variants = shader.DeviceData as Dictionary<int, GpuShader?>;
-        if (variants == null)
+        if (shader.DeviceData is not Dictionary<int, GpuShader?> variants)
         {
             variants = new Dictionary<int, GpuShader?>();
             shader.DeviceData = variants;

@@ -123,8 +123,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 int slot = shader.TextureSlots[i];
                 if (slot < 0) continue;
-                Texture2D? texture = null;
-                if (block == null || !block.Properties.TryGetTexture(p.Id, out texture)) source.Properties.TryGetTexture(p.Id, out texture);
+                if (block == null || !block.Properties.TryGetTexture(p.Id, out Texture2D? texture)) source.Properties.TryGetTexture(p.Id, out texture);
                 texture ??= shader.IsNormalMap[i] ? Texture2D.FlatNormal : Texture2D.White;
                 material.Maps[slot].Texture = GpuTexture.For(texture, owned);
                 continue;

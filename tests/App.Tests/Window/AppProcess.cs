@@ -15,18 +15,21 @@ internal static class AppProcess
 
     public static string? PlatformSkipReason => OperatingSystem.IsLinux() ? null : "window tests run on Linux under X11";
 
-    public static string AppDll
+    public static string AppDll => Built("app", "PocketPet.dll");
+
+    /// <summary>The helper that closes a window as a window manager's close button does.</summary>
+    public static string CloseWindowDll => Built(Path.Combine("tests", "Helpers", "CloseWindow"), "CloseWindow.dll");
+
+    /// <summary>A program of the solution, built in the same configuration as these tests.</summary>
+    private static string Built(string projectFolder, string dllName)
     {
-        get
-        {
-            var baseDir = AppContext.BaseDirectory;
-            var configuration = new DirectoryInfo(baseDir).Parent!.Name;
-            var root = new DirectoryInfo(baseDir);
-            while (root != null && !File.Exists(Path.Combine(root.FullName, "PocketPet.slnx"))) root = root.Parent;
-            if (root == null) throw new InvalidOperationException($"No PocketPet.slnx above {baseDir}.");
-            var dll = Path.Combine(root.FullName, "app", "bin", configuration, "net10.0", "PocketPet.dll");
-            return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the app first.", dll);
-        }
+        var baseDir = AppContext.BaseDirectory;
+        var configuration = new DirectoryInfo(baseDir).Parent!.Name;
+        var root = new DirectoryInfo(baseDir);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "PocketPet.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException($"No PocketPet.slnx above {baseDir}.");
+        var dll = Path.Combine(root.FullName, projectFolder, "bin", configuration, "net10.0", dllName);
+        return File.Exists(dll) ? dll : throw new FileNotFoundException($"Build {projectFolder} first.", dll);
     }
 
     public sealed record Result(int ExitCode, string StandardError);

@@ -115,6 +115,38 @@ public class AnimatorPoseTests
         }
     }
 
+    /// <summary>Base: the head turned 40 degrees. A pass-through layer idles in an empty state and turns the head
+    /// to -50 degrees on "Act", fading in and out over 0.2 s.</summary>
+    [Fact]
+    public void APassThroughLayerShowsTheLayersBelowWhereItsMotionsSampleNothing()
+    {
+        var controller = new AnimatorController().AddTrigger("Act");
+        controller.AddLayer("Base").AddState("Idle", TestCharacter.HeadTurn("Idle", 40f));
+        var actions = controller.AddLayer("Actions");
+        actions.PassThrough = true;
+        var empty = actions.AddState("Empty", new AnimationClip("Empty"));
+        var act = actions.AddState("Act", TestCharacter.HeadTurn("Act", -50f, 0.5f, loop: false));
+        actions.AddAnyStateTransition(act, 0.2f).If("Act");
+        act.AddTransition(empty, 0.2f, exitTime: 1f);
+        TestCharacter pet = null!;
+        using var host = TestHost.WithScene(_ => pet = new TestCharacter(controller));
+
+        host.Frame();
+        Assert.Equal(40f, pet.HeadYaw, 0.01f);
+
+        pet.Animator.SetTrigger("Act");
+        var yaws = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Frame();
+            yaws.Add(pet.HeadYaw);
+        }
+        Assert.Equal(-50f, yaws.Min(), 0.5f);
+        Assert.Equal(40f, yaws[^1], 0.01f);
+        // The fades slide between the two poses without a jump.
+        for (int i = 1; i < yaws.Count; i++) Assert.InRange(MathF.Abs(yaws[i] - yaws[i - 1]), 0f, 12f);
+    }
+
     [Fact]
     public void HumanoidBonesAreFoundByNameUnlessMapped()
     {

@@ -4,7 +4,7 @@ namespace Engine.Tests.Audio;
 
 public class AudioClipTests
 {
-    static AudioClip Ramp(int frames, int channels)
+    private static AudioClip Ramp(int frames, int channels)
     {
         var clip = AudioClip.Create("ramp", frames, channels, 16000, false);
         var data = new float[frames * channels];

@@ -5,9 +5,9 @@ namespace Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
-    const int Rate = AudioMixer.SampleRate;
+    private const int Rate = AudioMixer.SampleRate;
 
-    static AudioClip Tone(float hz, float seconds, int frequency = Rate)
+    private static AudioClip Tone(float hz, float seconds, int frequency = Rate)
     {
         int frames = (int)(seconds * frequency);
         var clip = AudioClip.Create("tone", frames, 1, frequency, false);
@@ -17,7 +17,7 @@ public class AudioSourceTests
         return clip;
     }
 
-    static AudioSource MakeSource(AudioClip? clip = null, bool playOnAwake = false)
+    private static AudioSource MakeSource(AudioClip? clip = null, bool playOnAwake = false)
     {
         var source = new GameObject("speaker").AddComponent<AudioSource>();
         source.PlayOnAwake = playOnAwake;
@@ -25,7 +25,7 @@ public class AudioSourceTests
         return source;
     }
 
-    static float Rms(float[] stereo)
+    private static float Rms(float[] stereo)
     {
         double sum = 0;
         foreach (float v in stereo) sum += v * v;

@@ -6,7 +6,7 @@ namespace Engine.Tests.Audio;
 public class MicrophoneTests
 {
     // A 1 s WAV whose samples say where they are: a slow ramp that can be read back at any rate.
-    static string RampWav(int rate, float seconds = 1f)
+    private static string RampWav(int rate, float seconds = 1f)
     {
         int frames = (int)(rate * seconds);
         var clip = AudioClip.Create("ramp", frames, 1, rate, false);
@@ -18,7 +18,7 @@ public class MicrophoneTests
         return path;
     }
 
-    static HeadlessHost Host(string? micFile) =>
+    private static HeadlessHost Host(string? micFile) =>
         TestHost.WithScene(_ => { }, new HostOptions { MicrophoneFile = micFile });
 
     [Theory]

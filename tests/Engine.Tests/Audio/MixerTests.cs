@@ -4,9 +4,9 @@ namespace Engine.Tests.Audio;
 
 public class MixerTests
 {
-    const int Rate = AudioMixer.SampleRate;
+    private const int Rate = AudioMixer.SampleRate;
 
-    static AudioClip Tone(float hz, float seconds, int frequency = Rate, float amplitude = 0.5f)
+    private static AudioClip Tone(float hz, float seconds, int frequency = Rate, float amplitude = 0.5f)
     {
         int frames = (int)(seconds * frequency);
         var clip = AudioClip.Create("tone", frames, 1, frequency, false);
@@ -16,30 +16,30 @@ public class MixerTests
         return clip;
     }
 
-    static AudioClip Constant(float value, int frames)
+    private static AudioClip Constant(float value, int frames)
     {
         var clip = AudioClip.Create("dc", frames, 1, Rate, false);
         clip.SetData(Enumerable.Repeat(value, frames).ToArray(), 0);
         return clip;
     }
 
-    static float[] Render(AudioMixer mixer, int frames)
+    private static float[] Render(AudioMixer mixer, int frames)
     {
         var output = new float[frames * 2];
         mixer.Mix(output);
         return output;
     }
 
-    static float[] Left(float[] stereo) => [.. stereo.Where((_, i) => i % 2 == 0)];
+    private static float[] Left(float[] stereo) => [.. stereo.Where((_, i) => i % 2 == 0)];
 
-    static int LastAudible(float[] mono)
+    private static int LastAudible(float[] mono)
     {
         for (int i = mono.Length - 1; i >= 0; i--)
             if (MathF.Abs(mono[i]) > 1e-4f) return i;
         return -1;
     }
 
-    static double Frequency(float[] mono, int from, int to)
+    private static double Frequency(float[] mono, int from, int to)
     {
         int crossings = 0;
         for (int i = from + 1; i < to; i++)

@@ -4,7 +4,7 @@ namespace Engine.Tests.Audio;
 
 public class ReverbDecayTests
 {
-    const int Rate = AudioMixer.SampleRate;
+    private const int Rate = AudioMixer.SampleRate;
 
     public static TheoryData<string> AllPresets => [.. ReverbPreset.All.Where(p => !p.IsOff).Select(p => p.Name)];
 
@@ -45,9 +45,9 @@ public class ReverbDecayTests
         Assert.InRange(measured, expected * 0.9, expected * 1.1);
     }
 
-    static ReverbPreset Find(string name) => ReverbPreset.All.Single(p => p.Name == name);
+    private static ReverbPreset Find(string name) => ReverbPreset.All.Single(p => p.Name == name);
 
-    static float[] ImpulseResponse(ReverbPreset preset)
+    private static float[] ImpulseResponse(ReverbPreset preset)
     {
         var reverb = new ReverbEffect(preset);
         int frames = (int)((preset.DecayTime * 1.6 + 0.5) * Rate);
@@ -60,7 +60,7 @@ public class ReverbDecayTests
 
     // Schroeder backward integration of the stereo response's energy (in one band, or all of it), with a line
     // fitted from -5 to -35 dB.
-    static double MeasureT60(float[] output, double? bandHz)
+    private static double MeasureT60(float[] output, double? bandHz)
     {
         int frames = output.Length / 2;
         double[] Band(double[] x) => bandHz is { } hz ? BandPass(BandPass(BandPass(x, hz), hz), hz) : x;
@@ -86,7 +86,7 @@ public class ReverbDecayTests
         return -60 / slope;
     }
 
-    static double[] Channel(float[] stereo, int channel)
+    private static double[] Channel(float[] stereo, int channel)
     {
         var samples = new double[stereo.Length / 2];
         for (int n = 0; n < samples.Length; n++) samples[n] = stereo[2 * n + channel];
@@ -94,7 +94,7 @@ public class ReverbDecayTests
     }
 
     // An octave-wide band-pass biquad.
-    static double[] BandPass(double[] input, double hz)
+    private static double[] BandPass(double[] input, double hz)
     {
         double w = 2 * Math.PI * hz / Rate, q = Math.Sqrt(2);
         double alpha = Math.Sin(w) / (2 * q), a0 = 1 + alpha;

@@ -6,7 +6,7 @@ namespace Engine.Tests.Audio;
 
 public class SteadyStateTests
 {
-    static AudioClip Tone(float seconds, int rate)
+    private static AudioClip Tone(float seconds, int rate)
     {
         int frames = (int)(seconds * rate);
         var clip = AudioClip.Create("tone", frames, 1, rate, false);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Engine.Tests.Hosting;
@@ -26,7 +27,29 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse([], out _)!;
 
-        Assert.Equal(("Game", 1280, 720, 0, false), (options.Scene, options.WindowWidth, options.WindowHeight, options.Frames, options.Help));
+        Assert.Equal((null, 1280, 720, 0, false), (options.Scene, options.WindowWidth, options.WindowHeight, options.Frames, options.Help));
+    }
+
+    [Theory]
+    [InlineData("Home", "Home")]
+    [InlineData(null, "Intro")]
+    public void TheFirstSceneIsTheGamesOwnElseTheCataloguesFirst(string? named, string first)
+    {
+        var scenes = new SceneCatalog { Identity = new GameIdentity("Tiny Zoo") { FirstScene = named }, ["Intro"] = _ => { }, ["Home"] = _ => { } };
+
+        Assert.Equal(first, scenes.FirstScene);
+    }
+
+    [Fact]
+    public void TheUsageNamesTheGamesCommandAndListsItsScenesWithTheDefault()
+    {
+        var scenes = new SceneCatalog { Identity = new GameIdentity("Tiny Zoo") { FirstScene = "Home" }, ["Intro"] = _ => { }, ["Home"] = _ => { } };
+
+        var usage = CommandLine.Usage(scenes);
+
+        Assert.StartsWith("usage: TinyZoo [options]", usage);
+        Assert.Contains("--scene NAME       scene to start in: Intro, Home (default Home)", usage);
+        Assert.Contains("--help", usage);
     }
 
     [Theory]

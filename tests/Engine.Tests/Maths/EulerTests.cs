@@ -23,10 +23,8 @@ public class EulerTests
     [InlineData(90f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 1f)]    // and up toward forward
     [InlineData(0f, 0f, 90f, 1f, 0f, 0f, 0f, 1f, 0f)]    // +z rolls right toward up
     [InlineData(0f, 0f, 90f, 0f, 1f, 0f, -1f, 0f, 0f)]
-    public void PitchAndRollDirections(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez)
-    {
+    public void PitchAndRollDirections(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez) =>
         MathAssert.Near(new Vector3(ex, ey, ez), Rotation.Rotate(Rotation.Euler(x, y, z), new Vector3(vx, vy, vz)));
-    }
 
     [Fact]
     public void ProductAppliesRightOperandFirst()

@@ -44,10 +44,8 @@ public class GradientTests
     }
 
     [Fact]
-    public void NewGradientIsOpaqueWhite()
-    {
+    public void NewGradientIsOpaqueWhite() =>
         Assert.Equal(Color.White, new Gradient().Evaluate(0.3f));
-    }
 
     [Fact]
     public void FromColorsTakesAlphaFromTheColours()

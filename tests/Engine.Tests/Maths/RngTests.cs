@@ -27,6 +27,22 @@ public class RngTests
     }
 
     [Fact]
+    public void AStreamOfItsOwnFollowsTheSharedSequenceOfItsSeedAndLeavesTheSharedOneAlone()
+    {
+        var expected = Draw(3);
+        Rng.InitState(3);
+        var stream = new RandomStream(3);
+        var own = new float[8];
+        for (int i = 0; i < 4; i++) own[i] = stream.Value;
+        own[4] = stream.Range(-5f, 5f);
+        own[5] = stream.Range(0, 1000);
+        own[6] = stream.InsideUnitSphere.X;
+        own[7] = stream.InsideUnitCircle.Y;
+        Assert.Equal(expected, own);
+        Assert.Equal(expected[0], Rng.Value);
+    }
+
+    [Fact]
     public void ValueCoversZeroToOne()
     {
         Rng.InitState(7);

@@ -131,8 +131,6 @@ public class RotationTests
     }
 
     [Fact]
-    public void AngleAxisWithZeroAxisIsIdentity()
-    {
+    public void AngleAxisWithZeroAxisIsIdentity() =>
         Assert.Equal(Quaternion.Identity, Rotation.AngleAxis(45f, Vector3.Zero));
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Maths;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -46,6 +47,30 @@ public class RigidbodyTests
         Assert.Equal(smooth, still == 0);
         // The transform trails the body by less than a step.
         Assert.InRange(box.Transform.Position.Y - box.Position.Y, 0f, 0.3f);
+    }
+
+    /// <summary>A body flying at 6 units a second, its turn set in every frame as a character's steering does.</summary>
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None)]
+    [InlineData(RigidbodyInterpolation.Interpolate)]
+    public void TurningAMovingBodyLeavesWhereItGoesToPhysics(RigidbodyInterpolation interpolation)
+    {
+        Rigidbody? box = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            box = Bodies.DynamicBox("Box", new Vector3(0f, 50f, 0f), Vector3.One);
+            box.UseGravity = false;
+            box.Interpolation = interpolation;
+        });
+        box!.Velocity = new Vector3(6f, 0f, 0f);
+        for (int i = 0; i < 60; i++)
+        {
+            box.MoveRotation(Rotation.Euler(0f, i * 3f, 0f));
+            host.Frame();
+        }
+        Assert.InRange(box.Position.X, 5.9f, 6.1f);
+        Assert.Equal(6f, box.Velocity.X, 1e-3f);
+        Assert.True(Quaternion.Dot(Rotation.Euler(0f, 177f, 0f), box.Rotation) > 0.99999f);
     }
 
     [Fact]

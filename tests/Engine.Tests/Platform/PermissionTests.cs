@@ -6,9 +6,9 @@ namespace Engine.Tests.Platform;
 
 public class PermissionTests
 {
-    const string Mic = Permission.Microphone;
+    private const string Mic = Permission.Microphone;
 
-    sealed class CountingPrompt : IPermissionPrompt
+    private sealed class CountingPrompt : IPermissionPrompt
     {
         public int Asked;
         public Action<bool>? Answer;

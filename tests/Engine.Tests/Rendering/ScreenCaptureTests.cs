@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Rendering.Imaging;
@@ -77,11 +78,11 @@ public class ScreenCaptureTests
     }
 
     [Fact]
-    public void The_default_folder_is_pocket_pet_under_the_pictures_folder()
+    public void The_default_folder_is_the_games_own_under_the_pictures_folder()
     {
-        var folder = ScreenCapture.DefaultFolder();
+        var folder = ScreenCapture.DefaultFolder(new GameIdentity("Tiny Zoo"));
 
-        Assert.Equal("Pocket Pet", Path.GetFileName(folder));
+        Assert.Equal("Tiny Zoo", Path.GetFileName(folder));
         Assert.True(Path.IsPathRooted(folder));
     }
 

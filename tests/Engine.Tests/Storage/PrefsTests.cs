@@ -24,6 +24,7 @@ public class PrefsTests
             Prefs.SetString("kept", awkward);
             Prefs.SetString("gone", "x");
             Prefs.Save();
+            Prefs.Flush();
             var file = File.ReadAllText(PrefsFile(folder), Encoding.UTF8);
             Assert.Contains("你好 ção", file);
             Assert.StartsWith("{\n  \"", file.ReplaceLineEndings("\n"));
@@ -81,6 +82,7 @@ public class PrefsTests
         {
             Prefs.SetString("value", big + i);
             Prefs.Save();
+            Prefs.Flush();
             Assert.EndsWith($"{i}\"\n}}", File.ReadAllText(PrefsFile(folder)).ReplaceLineEndings("\n"));
         }
         Assert.Equal(new[] { PrefsFile(folder) }, Directory.GetFiles(folder));
@@ -114,6 +116,7 @@ public class PrefsTests
 
         Prefs.SetString("b", "fresh");
         Prefs.Save();
+        Prefs.Flush();
         Assert.Equal(contents, File.ReadAllBytes(aside));
         Assert.Contains("fresh", File.ReadAllText(PrefsFile(folder), Encoding.UTF8));
     }

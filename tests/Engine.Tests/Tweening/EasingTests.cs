@@ -32,8 +32,6 @@ public class EasingTests
     [InlineData(Ease.InOutCubic, 0.75f, 0.9375f)]
     [InlineData(Ease.OutBounce, 0.2f, 0.3025f)]      // 7.5625 * 0.04
     [InlineData(Ease.OutBounce, 0.9f, 0.988125f)]    // 7.5625 (0.9 - 2.25/2.75)^2 + 0.9375
-    public void PiecewiseCurvesMatchTheirFormulaOnBothSides(Ease ease, float t, float expected)
-    {
+    public void PiecewiseCurvesMatchTheirFormulaOnBothSides(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 1e-5f);
-    }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Maths;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -72,7 +71,7 @@ public class PointerRoutingTests
     [Fact]
     public void PressingAChildWithoutHandlersGoesToTheNearestHandlingParent()
     {
-        using var host = Kitchen(out var button, out var clicks);
+        using var host = Kitchen(out _, out var clicks);
         host.Click(960f, 540f);
         Assert.Equal("button", Recorder.Events[0].Press);
         Assert.Equal("label", Recorder.Events[0].Under);

@@ -6,7 +6,7 @@ namespace Game.Tests.Art;
 
 public class PetAnimatorTests
 {
-    static HeadlessHost PetScene()
+    private static HeadlessHost PetScene()
     {
         var catalog = new SceneCatalog
         {

@@ -6,7 +6,7 @@ namespace Game.Tests.Art;
 
 public class PetMeshTests
 {
-    static PetMeshData Body()
+    private static PetMeshData Body()
     {
         PetMeshData data = null!;
         var catalog = new SceneCatalog
@@ -23,7 +23,7 @@ public class PetMeshTests
     }
 
     // Vertices at one place on one bone must share a normal, or inflating the body along its normals tears it open.
-    static void AssertWelded(PetMeshData m)
+    private static void AssertWelded(PetMeshData m)
     {
         var seen = new Dictionary<(int, int, int, int), Vector3>();
         for (int i = 0; i < m.VertexCount; i++)

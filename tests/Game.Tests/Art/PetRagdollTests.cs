@@ -7,7 +7,7 @@ namespace Game.Tests.Art;
 
 public class PetRagdollTests
 {
-    static (HeadlessHost host, PetBones bones, Collider[] colliders, Rigidbody[] bodies) Scene()
+    private static (HeadlessHost host, PetBones bones, Collider[] colliders, Rigidbody[] bodies) Scene()
     {
         PetBones bones = null!;
         Collider[] colliders = [];
@@ -34,7 +34,7 @@ public class PetRagdollTests
     public void Parts_rest_kinematic_on_the_ragdoll_layer_with_colliders_off()
     {
         var (host, _, colliders, bodies) = Scene();
-        using var _host = host;
+        using var ownedHost = host;
         Assert.InRange(bodies.Length, 9, 12);
         Assert.Equal(bodies.Length, colliders.Length);
         for (int i = 0; i < bodies.Length; i++)
@@ -51,7 +51,7 @@ public class PetRagdollTests
     public void Switched_on_it_falls_and_settles_in_one_piece()
     {
         var (host, bones, colliders, bodies) = Scene();
-        using var _host = host;
+        using var ownedHost = host;
         for (int i = 0; i < bodies.Length; i++)
         {
             bodies[i].IsKinematic = false;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using static Game.Tests.Feeding.KitchenHome;
 
 namespace Game.Tests.Feeding;
@@ -17,16 +16,16 @@ public class KitchenFeedingTests
     {
         using var host = Open();
         var kitchen = Kitchen(host);
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         float rest = pet.jaw.LocalPosition.Y;
-        float food = StatsManager.Instance.food;
+        float food = StatsManager.Instance!.food;
 
         float held = 0f;
         Drag(host, Mouth(), () => held = pet.jaw.LocalPosition.Y);
         Assert.True(held < rest - Player.MouthOpen * 0.5f, $"jaw at {held}, rest {rest}");
 
         Assert.True(pet.isEating);
-        Assert.Equal(food + 0.1f, StatsManager.Instance.food, 3);
+        Assert.Equal(food + 0.1f, StatsManager.Instance!.food, 3);
         Assert.Equal(2, Item(kitchen, "apple").count);
         Assert.Equal("2", kitchen.foodButtonDrag.count!.Value);
         Assert.Equal(2, StoredCounts(host)["apple"]);
@@ -48,14 +47,14 @@ public class KitchenFeedingTests
         using var host = Open();
         var kitchen = Kitchen(host);
         var mouth = Mouth();
-        float food = StatsManager.Instance.food;
+        float food = StatsManager.Instance!.food;
 
         // 150 canvas units is 100 pixels at this window's scale of 2/3.
         Drag(host, mouth + new Vector2(0f, 110f));
 
-        Assert.False(Player.Instance.isEating);
+        Assert.False(Player.Instance!.isEating);
         Assert.Equal(3, Item(kitchen, "apple").count);
-        Assert.True(StatsManager.Instance.food <= food);
+        Assert.True(StatsManager.Instance!.food <= food);
         Assert.Empty(HomeRun.Stored(host).foodsName);
         host.Run(0.6f);
         Assert.True(Vector3.Distance(kitchen.foodButtonDrag.slot.Position, kitchen.foodButtonDrag.image.Transform.Position) < 1f);
@@ -68,7 +67,7 @@ public class KitchenFeedingTests
     {
         using var host = Open();
         var kitchen = Kitchen(host);
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         float rest = pet.jaw.LocalPosition.Y;
         if (state == "ragdoll") PlayerGrabber.Instance!.isRagdoll = true;
 
@@ -89,19 +88,19 @@ public class KitchenFeedingTests
         using var host = Open();
         var kitchen = Kitchen(host);
         Show(host, "paracetamol");
-        float food = StatsManager.Instance.food;
+        float food = StatsManager.Instance!.food;
 
         Drag(host, Mouth());
 
-        Assert.Equal(0f, Player.Instance.headAimWeight);
-        Assert.False(Player.Instance.isEating);
+        Assert.Equal(0f, Player.Instance!.headAimWeight);
+        Assert.False(Player.Instance!.isEating);
         Assert.Equal(1, Item(kitchen, "paracetamol").count);
-        Assert.True(StatsManager.Instance.food <= food);
+        Assert.True(StatsManager.Instance!.food <= food);
         Assert.Empty(HomeRun.Stored(host).foodsName);
         Assert.Equal(0, SaveManager.SaveData.killCount);
         Assert.True(kitchen.foodButtonDrag.image.Transform.LocalScale.X < 0.5f, "the picture pops back into its slot");
         host.Run(0.6f);
-        Assert.Equal(1f, Player.Instance.headAimWeight);
+        Assert.Equal(1f, Player.Instance!.headAimWeight);
     }
 
     [Fact]
@@ -110,14 +109,14 @@ public class KitchenFeedingTests
         using var host = Open(d => d.killCount = 1);
         var kitchen = Kitchen(host);
         Show(host, "paracetamol");
-        float food = StatsManager.Instance.food;
+        float food = StatsManager.Instance!.food;
 
         Drag(host, Mouth());
 
-        Assert.True(Player.Instance.isEating);
+        Assert.True(Player.Instance!.isEating);
         Assert.Equal(0, HomeRun.Stored(host).killCount);
-        Assert.False(Player.Instance.mainCanvas.Enabled);
-        Assert.Equal(food + 0.1f, StatsManager.Instance.food, 3);
+        Assert.False(Player.Instance!.mainCanvas.Enabled);
+        Assert.Equal(food + 0.1f, StatsManager.Instance!.food, 3);
         Assert.Equal(0, StoredCounts(host)["paracetamol"]);
         Assert.Equal(["apple"], kitchen.fridge.Select(f => f.name));
         Assert.Equal(0, kitchen.FridgeIndex);
@@ -132,14 +131,14 @@ public class KitchenFeedingTests
         using var host = Open(d => { d.killCount = killCount; Stock(d, "poison", 2); });
         var kitchen = Kitchen(host);
         Show(host, "poison");
-        float food = StatsManager.Instance.food;
+        float food = StatsManager.Instance!.food;
 
         Drag(host, Mouth());
 
-        Assert.True(Player.Instance.isEating);
-        Assert.False(Player.Instance.mainCanvas.Enabled, "the dead run has begun");
+        Assert.True(Player.Instance!.isEating);
+        Assert.False(Player.Instance!.mainCanvas.Enabled, "the dead run has begun");
         Assert.Equal(1, HomeRun.Stored(host).killCount);
-        Assert.Equal(food + 0.1f, StatsManager.Instance.food, 3);
+        Assert.Equal(food + 0.1f, StatsManager.Instance!.food, 3);
         Assert.Equal(1, StoredCounts(host)["poison"]);
         Assert.Equal("poison", kitchen.fridge[kitchen.FridgeIndex].name);
     }
@@ -174,14 +173,14 @@ public class KitchenFeedingTests
         using var host = Open(d => Stock(d, "cake", 1));
         var kitchen = Kitchen(host);
         Show(host, "paracetamol");
-        HomeRun.Click(host, "FridgePrevious");
+        HomeRun.Click(host, Parts(host).Fridge.Previous);
         Assert.Equal("cake", kitchen.fridge[kitchen.FridgeIndex].name);
-        HomeRun.Click(host, "FridgeNext");
-        HomeRun.Click(host, "FridgeNext");
+        HomeRun.Click(host, Parts(host).Fridge.Next);
+        HomeRun.Click(host, Parts(host).Fridge.Next);
         Assert.Equal("apple", kitchen.fridge[kitchen.FridgeIndex].name);
 
-        HomeRun.Click(host, "FridgePrevious");
-        HomeRun.Click(host, "FridgePrevious");
+        HomeRun.Click(host, Parts(host).Fridge.Previous);
+        HomeRun.Click(host, Parts(host).Fridge.Previous);
         Assert.Equal("cake", kitchen.fridge[kitchen.FridgeIndex].name);
         kitchen.Eat();
         Assert.Equal(["apple", "paracetamol"], kitchen.fridge.Select(f => f.name));

@@ -1,4 +1,3 @@
-using Engine.Core;
 using static Game.Tests.Feeding.KitchenHome;
 
 namespace Game.Tests.Feeding;
@@ -72,8 +71,8 @@ public class KitchenFridgeTests
     {
         using var host = Open(d => { d.foodsName.Add("paracetamol"); d.foodsCount.Add(0); });
         var kitchen = Kitchen(host);
-        HomeRun.Click(host, "FridgeNext");
-        HomeRun.Click(host, "FridgePrevious");
+        HomeRun.Click(host, Parts(host).Fridge.Next);
+        HomeRun.Click(host, Parts(host).Fridge.Previous);
         Assert.Equal(0, kitchen.FridgeIndex);
         Assert.Equal("Apple", kitchen.foodButtonDrag.text!.Value);
     }

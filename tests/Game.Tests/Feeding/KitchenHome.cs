@@ -12,8 +12,7 @@ public static class KitchenHome
     public static HeadlessHost Open(Action<SaveData>? prepare = null, string? dataFolder = null, string language = "en")
     {
         var options = HomeRun.Options(dataFolder ?? GameHost.NewDataFolder()) with { SystemLanguage = language, StartTimeUtc = GameHost.Start };
-        var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun, [HomeScene.Name] = Build };
-        var host = new HeadlessHost(options, scenes);
+        var host = new HeadlessHost(options, Scenes.All);
         SaveManager.SaveData.index = 0;
         prepare?.Invoke(SaveManager.SaveData);
         host.LoadScene(HomeScene.Name);
@@ -21,16 +20,10 @@ public static class KitchenHome
         return host;
     }
 
-    /// <summary>The home scene, with the kitchen added when the scene does not build one itself.</summary>
-    private static void Build(Scene scene)
-    {
-        HomeScene.Build(scene);
-        if (EngineObject.FindObjectOfType<Kitchen>() != null) return;
-        var canvas = GameObject.Find("MainCanvas")!.GetComponent<Canvas>()!;
-        KitchenBuilder.Build(canvas, GameObject.Find("RoomPanel0")!, EngineObject.FindObjectOfType<CoinsManager>()!);
-    }
-
     public static Kitchen Kitchen(HeadlessHost host) => host.Find<Kitchen>()!;
+
+    /// <summary>What the kitchen's builder made: the fridge panel, the store button and the store.</summary>
+    public static KitchenParts Parts(HeadlessHost host) => HomeRun.Parts(host).Kitchen;
 
     public static Food Item(Kitchen kitchen, string name) => kitchen.foods.Single(f => f.name == name);
 
@@ -39,7 +32,7 @@ public static class KitchenHome
     {
         var kitchen = Kitchen(host);
         for (int i = 0; i < kitchen.fridge.Count && kitchen.fridge[kitchen.FridgeIndex].name != name; i++)
-            HomeRun.Click(host, "FridgeNext");
+            HomeRun.Click(host, Parts(host).Fridge.Next);
         Assert.Equal(name, kitchen.fridge[kitchen.FridgeIndex].name);
     }
 
@@ -48,7 +41,7 @@ public static class KitchenHome
     /// <summary>The pet's centre on the screen.</summary>
     public static Vector2 Mouth()
     {
-        var p = CameraController.Instance.mainCamera.WorldToScreenPoint(Player.Instance.center.Position);
+        var p = CameraController.Instance!.mainCamera.WorldToScreenPoint(Player.Instance!.center.Position);
         return new Vector2(p.X, p.Y);
     }
 
@@ -78,7 +71,7 @@ public static class KitchenHome
         var kitchen = Kitchen(host);
         if (!kitchen.storeUI.Enabled)
         {
-            HomeRun.Click(host, "StoreButton");
+            HomeRun.Click(host, Parts(host).StoreButton);
             host.Run(0.7f);
         }
         var entry = kitchen.items.Single(b => b.food.name == name);

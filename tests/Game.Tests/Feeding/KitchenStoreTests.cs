@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using static Game.Tests.Feeding.KitchenHome;
 
 namespace Game.Tests.Feeding;
@@ -17,13 +15,13 @@ public class KitchenStoreTests
 
         Buy(host, name);
 
-        Assert.Equal(0, CoinsManager.Instance.coins);
+        Assert.Equal(0, CoinsManager.Instance!.coins);
         Assert.Equal(0, HomeRun.Stored(host).coins);
         Assert.Equal(before + 1, Item(kitchen, name).count);
         Assert.Equal(before + 1, StoredCounts(host)[name]);
         Assert.Contains(Item(kitchen, name), kitchen.fridge);
         Assert.False(kitchen.adForCoins.ActiveSelf);
-        Assert.Equal("0", GameObject.Find("StoreCanvas")!.Transform.Find("StoreHeader/StoreCoins/Count")!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("0", Parts(host).Store.Coins.Value);
     }
 
     [Theory]
@@ -40,7 +38,7 @@ public class KitchenStoreTests
 
         Assert.True(kitchen.adForCoins.ActiveSelf);
         Assert.True(kitchen.adForCoinsPopUp.LocalScale.X < 0.5f);
-        Assert.Equal(price - 1, CoinsManager.Instance.coins);
+        Assert.Equal(price - 1, CoinsManager.Instance!.coins);
         Assert.Equal(before, Item(kitchen, name).count);
         Assert.Equal(fridge, kitchen.fridge);
         Assert.Empty(HomeRun.Stored(host).foodsName);
@@ -48,10 +46,10 @@ public class KitchenStoreTests
         Assert.Equal(1f, kitchen.adForCoinsPopUp.LocalScale.X, 2);
 
         // With no advertisement loaded, accepting does nothing; declining closes the offer.
-        HomeRun.Click(host, "AdAccept");
+        HomeRun.Click(host, Parts(host).Store.Offer.Accept);
         Assert.True(kitchen.adForCoins.ActiveSelf);
-        Assert.Equal(price - 1, CoinsManager.Instance.coins);
-        HomeRun.Click(host, "AdDecline");
+        Assert.Equal(price - 1, CoinsManager.Instance!.coins);
+        HomeRun.Click(host, Parts(host).Store.Offer.Decline);
         Assert.False(kitchen.adForCoins.ActiveSelf);
     }
 
@@ -60,10 +58,10 @@ public class KitchenStoreTests
     {
         using var host = Open();
         var kitchen = Kitchen(host);
-        var camera = CameraController.Instance.mainCamera.Transform;
+        var camera = CameraController.Instance!.mainCamera.Transform;
         var start = camera.Position;
 
-        HomeRun.Click(host, "StoreButton");
+        HomeRun.Click(host, Parts(host).StoreButton);
         Assert.True(kitchen.storeUI.Enabled);
         Assert.False(kitchen.mainUI.Enabled);
         Assert.Equal(start.Y + Kitchen.StoreLift, camera.Position.Y, 3);
@@ -79,7 +77,7 @@ public class KitchenStoreTests
         Assert.Equal(0f, kitchen.header.AnchoredPosition.Y, 2);
         Assert.All(kitchen.items, b => Assert.Equal(1f, b.Transform.LocalScale.X, 2));
 
-        HomeRun.Click(host, "StoreBack");
+        HomeRun.Click(host, Parts(host).Store.Back);
         Assert.False(kitchen.storeUI.Enabled);
         Assert.True(kitchen.mainUI.Enabled);
         Assert.Equal(start.Y, camera.Position.Y, 3);
@@ -96,13 +94,13 @@ public class KitchenStoreTests
         kitchen.adForCoins.SetActive(true);
 
         // What the advertisement's reward does once it pays.
-        CoinsManager.Instance.AddCoins(100);
+        CoinsManager.Instance!.AddCoins(100);
         kitchen.CloseAdForCoins();
         kitchen.coinsAlert.SetActive(true);
         host.Frame();
         Assert.False(kitchen.adForCoins.ActiveSelf);
 
-        HomeRun.Click(host, "CoinsOk");
+        HomeRun.Click(host, Parts(host).Store.CoinsAlert.Ok);
         Assert.False(kitchen.coinsAlert.ActiveSelf);
         Assert.Equal(120, HomeRun.Stored(host).coins);
     }

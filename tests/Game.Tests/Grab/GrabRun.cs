@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 
 namespace Game.Tests.Grab;
@@ -7,37 +6,21 @@ namespace Game.Tests.Grab;
 /// <summary>Headless runs of the home scene with grabbing built in, and the pointer moves that grab the pet.</summary>
 public static class GrabRun
 {
-    /// <summary>"Game" with the grabber's builder run after the home scene's own, until the home scene calls it.</summary>
+    /// <summary>"Game", with <paramref name="prepare"/> changing the record first, as a stored one would.</summary>
     public static HeadlessHost Open(Action<SaveData>? prepare = null)
     {
-        var scenes = new SceneCatalog { OnNewRun = Scenes.All.OnNewRun };
-        foreach (var (name, build) in Scenes.All) scenes[name] = build;
-        scenes[HomeScene.Name] = scene =>
-        {
-            HomeScene.Build(scene);
-            var player = Find<Player>(scene);
-            if (player.ragdollRigidbody[0].GetComponent<PlayerRagdollCollision>() == null)
-                GrabberBuilder.Build(Find<PlayerGrabber>(scene), player);
-        };
         var options = HomeRun.Options() with { DataDirectory = GameHost.NewDataFolder(), SystemLanguage = "en", StartTimeUtc = GameHost.Start };
-        var host = new HeadlessHost(options, scenes);
+        var host = new HeadlessHost(options, Scenes.All);
         prepare?.Invoke(SaveManager.SaveData);
         host.LoadScene(HomeScene.Name);
         host.Frame();
         return host;
     }
 
-    private static T Find<T>(Scene scene) where T : class
-    {
-        foreach (var root in scene.RootObjects)
-            if (root.GetComponentInChildren<T>(true) is { } found) return found;
-        throw new InvalidOperationException($"No {typeof(T).Name} in the home scene.");
-    }
-
     /// <summary>Where a world point shows on the screen, in pixels.</summary>
     public static Vector2 OnScreen(Vector3 world)
     {
-        var s = CameraController.Instance.mainCamera.WorldToScreenPoint(world);
+        var s = CameraController.Instance!.mainCamera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 
@@ -51,7 +34,7 @@ public static class GrabRun
     }
 
     /// <summary>Presses on the pet's centre: it becomes a ragdoll held by its nearest part.</summary>
-    public static void PressPet(HeadlessHost host) => Press(host, OnScreen(Player.Instance.center.Position));
+    public static void PressPet(HeadlessHost host) => Press(host, OnScreen(Player.Instance!.center.Position));
 
     /// <summary>Moves the held pointer to <paramref name="to"/> over <paramref name="seconds"/>, one step a frame.</summary>
     public static void Drag(HeadlessHost host, Vector2 from, Vector2 to, float seconds)

@@ -1,19 +1,17 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.UI;
-using Xunit;
 
 namespace Game.Tests.Grab;
 
 public class PlayerGrabberTests
 {
-    private static Rigidbody[] Parts => Player.Instance.ragdollRigidbody;
+    private static Rigidbody[] Parts => Player.Instance!.ragdollRigidbody;
     private static PlayerGrabber Grabber => PlayerGrabber.Instance!;
 
-    private static bool RagdollOn => Player.Instance.ragdollCollider.All(c => c.Enabled);
+    private static bool RagdollOn => Player.Instance!.ragdollCollider.All(c => c.Enabled);
 
     private static int KinematicCount => Parts.Count(p => p.IsKinematic);
 
@@ -26,7 +24,7 @@ public class PlayerGrabberTests
     {
         using var host = GrabRun.Open();
         if (refusal == Refusal.OverTheInterface)
-            UiKit.Fill("Cover", Player.Instance.mainCanvas.Transform).GameObject.AddComponent<Image>();
+            UiKit.Fill(Player.Instance!.mainCanvas.Transform, "Cover").GameObject.AddComponent<Image>();
         else Grabber.canGrab = false;
 
         GrabRun.PressPet(host);
@@ -36,7 +34,7 @@ public class PlayerGrabberTests
         Assert.False(Grabber.IsGrapping);
         Assert.False(RagdollOn);
         Assert.Equal(Parts.Length, KinematicCount);
-        Assert.True(Player.Instance.animator.Enabled);
+        Assert.True(Player.Instance!.animator.Enabled);
     }
 
     [Fact]
@@ -62,7 +60,7 @@ public class PlayerGrabberTests
     public void Grab_drag_fall_and_stand_up_go_through_the_states()
     {
         using var host = GrabRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         var standing = pet.bones.Select(b => b.LocalPosition).ToArray();
         var press = GrabRun.OnScreen(pet.center.Position);
         GrabRun.Press(host, press);
@@ -73,14 +71,14 @@ public class PlayerGrabberTests
         Assert.True(RagdollOn);
         Assert.False(pet.animator.Enabled);
         var held = Parts.Single(p => p.IsKinematic);
-        var hit = Physics.Raycast(CameraController.Instance.mainCamera.ScreenPointToRay(press), out var ray) ? ray.Point : default;
+        var hit = Physics.Raycast(CameraController.Instance!.mainCamera.ScreenPointToRay(press), out var ray) ? ray.Point : default;
         Assert.Same(Parts.OrderBy(p => Vector3.Distance(p.Position, hit)).First(), held);
 
         // The held part follows the finger and the rest hangs below it.
         var up = press + new Vector2(0f, 250f);
         GrabRun.Drag(host, press, up, 0.5f);
         host.Run(1f);
-        var finger = CameraController.Instance.mainCamera.ScreenToWorldPoint(new Vector3(up, MathF.Abs(CameraController.Instance.mainCamera.Transform.Position.Z - pet.Transform.Position.Z)));
+        var finger = CameraController.Instance!.mainCamera.ScreenToWorldPoint(new Vector3(up, MathF.Abs(CameraController.Instance!.mainCamera.Transform.Position.Z - pet.Transform.Position.Z)));
         Assert.InRange(Vector3.Distance(held.Position, finger), 0f, 0.02f);
         foreach (var part in Parts)
             Assert.InRange(Vector3.Distance(part.Position, held.Position), 0f, 0.7f);
@@ -130,7 +128,7 @@ public class PlayerGrabberTests
         host.Run(3.5f);
         Assert.True(Grabber.isRagdoll);
         Assert.True(RagdollOn);
-        Assert.False(Player.Instance.animator.Enabled);
+        Assert.False(Player.Instance!.animator.Enabled);
         Assert.Equal(1, KinematicCount);
     }
 
@@ -138,7 +136,7 @@ public class PlayerGrabberTests
     public void A_sleeping_pet_grabbed_in_the_dark_opens_its_eyes()
     {
         using var host = GrabRun.Open();
-        var lid = Player.Instance.eyelids[0];
+        var lid = Player.Instance!.eyelids[0];
         var open = lid.LocalRotation;
         Sleep.Instance!.Light();
         host.Run(3f);

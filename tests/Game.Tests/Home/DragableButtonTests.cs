@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 
@@ -10,13 +9,12 @@ public class DragableButtonTests
     /// <summary>An item picture in a slot on the home screen, with a listener that writes down what it hears.</summary>
     public static DragableButton MakeButton(HeadlessHost host, out List<Interaction> heard, Vector2? slotAt = null)
     {
-        var canvas = Player.Instance.mainCanvas.Transform;
-        var slot = UiKit.Rect("Slot", canvas, Vector2.Zero, slotAt ?? new Vector2(300f, 300f), new Vector2(120f));
-        var picture = UiKit.Rect("Picture", slot, new Vector2(0.5f), Vector2.Zero, new Vector2(120f));
-        var count = UiKit.Rect("Count", picture, new Vector2(0.5f), Vector2.Zero, new Vector2(60f));
+        var canvas = Player.Instance!.mainCanvas.Transform;
+        var slot = UiKit.Rect(canvas, "Slot", new Place { Anchor = Anchors.BottomLeft, Offset = slotAt ?? new Vector2(300f, 300f), Size = new Vector2(120f) });
+        var picture = UiKit.Rect(slot, "Picture", new Place { Size = new Vector2(120f) });
         var button = slot.GameObject.AddComponent<DragableButton>();
         button.image = picture.GameObject.AddComponent<Image>();
-        button.count = UiKit.Text(count, 30, Engine.Maths.Color.White);
+        button.count = UiKit.Label(picture, "Count", new Place { Size = new Vector2(60f) }, null, 30, Palette.White);
         button.slot = slot;
         button.time = 0.1f;
         var list = new List<Interaction>();
@@ -110,13 +108,13 @@ public class DragableButtonTests
     {
         using var host = HomeRun.Open();
         host.Frame();
-        var next = GameObject.Find("Next")!.GetComponent<Button>()!;
+        var next = HomeRun.Parts(host).Ui.Nav.Next;
         var graphic = next.TargetGraphic!.Transform;
         int clicks = 0;
         next.OnClick.AddListener(() => clicks++);
         next.Interactable = false;
 
-        HomeRun.Click(host, "Next");
+        HomeRun.Click(host, next);
         host.Frame();
         Assert.Equal(0, clicks);
         Assert.NotEqual(Vector3.One, graphic.LocalScale);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 
@@ -7,7 +6,7 @@ namespace Game.Tests.Home;
 
 public class PlayerSequenceTests
 {
-    private static Material Body() => Player.Instance.skinnedMesh.SharedMaterial!;
+    private static Material Body() => Player.Instance!.skinnedMesh.SharedMaterial!;
 
     /// <summary>Runs until the sequence's clock (from its start) reaches <paramref name="seconds"/>.</summary>
     private static void RunTo(HeadlessHost host, ref float clock, float seconds)
@@ -20,14 +19,14 @@ public class PlayerSequenceTests
     {
         Assert.Equal(!locked, PlayerGrabber.Instance!.canGrab);
         Assert.Equal(!locked, TalkManager.Instance!.canTalk);
-        Assert.Equal(!locked, Player.Instance.mainCanvas.Enabled);
+        Assert.Equal(!locked, Player.Instance!.mainCanvas.Enabled);
     }
 
     [Fact]
     public void The_dead_run_saves_the_flag_at_once_then_dissolves_bursts_and_shows_the_dead_screen()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         pet.PlayDeadAnimation();
         float clock = 0f;
@@ -85,12 +84,12 @@ public class PlayerSequenceTests
     {
         using var host = HomeRun.Open();
         host.Frame();
-        Player.Instance.PlayDeadAnimation();
+        Player.Instance!.PlayDeadAnimation();
         host.Run(21f);
-        HomeRun.Click(host, "Continue");
+        HomeRun.Click(host, HomeRun.Parts(host).Ui.Dead.Continue);
         host.Frame();
 
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         Assert.Same(pet.redBody, Body().GetTexture("_MainTex"));
         Assert.True(pet.skinnedMesh.Enabled);
         Assert.False(pet.IsDead);
@@ -102,7 +101,7 @@ public class PlayerSequenceTests
     public void The_cure_run_clears_the_flag_restores_the_body_and_lifts_the_locks_at_its_end()
     {
         using var host = HomeRun.Open(data => data.killCount = 1);
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         Assert.Same(pet.redBody, Body().GetTexture("_MainTex"));
         host.Frame();
         pet.PlayCureAnimation();
@@ -147,7 +146,7 @@ public class PlayerSequenceTests
     public void A_run_that_finds_the_flag_already_set_neither_changes_nor_saves_it(bool dead, int flag)
     {
         using var host = HomeRun.Open(data => data.killCount = flag);
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         SaveManager.SaveData.age = 99;
 
@@ -166,7 +165,7 @@ public class PlayerSequenceTests
     public void The_cure_loop_runs_once_on_a_long_frame()
     {
         using var host = HomeRun.Open(data => data.killCount = 1);
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         pet.PlayCureAnimation();
         host.Frame(0.3f);
@@ -187,7 +186,7 @@ public class PlayerSequenceTests
     public void The_refuse_run_turns_the_head_away_for_half_a_second()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         pet.headAimWeight = 0f;
         pet.ShakeHeadToSayNo();
@@ -202,7 +201,7 @@ public class PlayerSequenceTests
     public void Eating_chews_for_three_quarters_of_a_second_and_ends_nearly_closed()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         var rest = pet.jaw.LocalPosition;
         host.Frame();
         pet.OpenMouth(true);
@@ -224,7 +223,7 @@ public class PlayerSequenceTests
     public void Standing_up_blends_back_to_the_standing_pose_in_half_a_second_then_the_animator_takes_over()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         pet.animator.Enabled = false;
         pet.rig.Weight = 0f;
@@ -252,7 +251,7 @@ public class PlayerSequenceTests
     public void Only_a_development_build_starts_the_sequences_from_the_function_keys(bool development)
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { DevelopmentBuild = development });
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         HomeRun.Tap(host, Engine.Input.Key.F5);
         Assert.Equal(development, pet.isEating);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Maths;
 using Engine.Physics;
 
 namespace Game.Tests.Home;
@@ -19,7 +18,7 @@ public class PlayerTests
     public void The_jaw_settles_at_rest_open_or_talking_but_never_below_the_floor(bool open, float talk, float drop)
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         var rest = pet.jaw.LocalPosition;
         host.Frame();
         pet.OpenMouth(open);
@@ -35,7 +34,7 @@ public class PlayerTests
     public void The_jaw_snaps_on_a_long_frame_and_stands_aside_while_eating()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         var rest = pet.jaw.LocalPosition;
         host.Frame();
         pet.OpenMouth(true);
@@ -63,7 +62,7 @@ public class PlayerTests
     public void The_closest_part_wins_and_a_tie_keeps_the_earlier()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         var real = pet.ragdollRigidbody;
         Assert.Same(real[3], pet.GetClosestRigidbody(real[3].Position + new Vector3(0f, 0f, 0.001f)));
@@ -84,7 +83,7 @@ public class PlayerTests
     public void The_ragdoll_switch_turns_every_part()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Frame();
         Assert.All(pet.ragdollRigidbody, b => Assert.True(b.IsKinematic));
         Assert.All(pet.ragdollCollider, c => Assert.False(c.Enabled));
@@ -123,8 +122,8 @@ public class PlayerTests
     public void Hit_and_pain_sounds_play_in_turn_from_the_second()
     {
         using var host = HomeRun.Open();
-        GameObject.Find("Music")!.GetComponent<AudioSource>()!.Stop();
-        var pet = Player.Instance;
+        HomeRun.Parts(host).Music.Stop();
+        var pet = Player.Instance!;
         pet.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
         pet.getHitClips = [Level(0.4f)];
         host.Run(0.2f);
@@ -150,8 +149,8 @@ public class PlayerTests
     public void The_eyes_and_head_follow_the_mouse()
     {
         using var host = HomeRun.Open();
-        var pet = Player.Instance;
-        var camera = CameraController.Instance.mainCamera;
+        var pet = Player.Instance!;
+        var camera = CameraController.Instance!.mainCamera;
         host.Input.MoveMouse(1100f, 500f);
         host.Run(1f);
 
@@ -167,8 +166,8 @@ public class PlayerTests
     public void On_a_touch_device_without_a_finger_the_pet_looks_at_the_camera()
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = true });
-        var pet = Player.Instance;
-        var camera = CameraController.Instance.mainCamera.Transform;
+        var pet = Player.Instance!;
+        var camera = CameraController.Instance!.mainCamera.Transform;
         host.Run(1.5f);
 
         var towardCamera = camera.Position - pet.center.Position;
@@ -182,8 +181,8 @@ public class PlayerTests
     public void A_long_frame_snaps_the_head_target_and_weight(bool touch, float seconds)
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = touch });
-        var pet = Player.Instance;
-        var camera = CameraController.Instance.mainCamera;
+        var pet = Player.Instance!;
+        var camera = CameraController.Instance!.mainCamera;
         host.Frame();
         if (touch) host.Input.Touch(0, 1000f, 450f, Engine.Input.TouchPhase.Began);
         else host.Input.MoveMouse(1000f, 450f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 
@@ -18,21 +17,21 @@ public class RoomManagerTests
             Assert.Equal(i == room, rooms.uis[i].ActiveSelf);
             Assert.Equal(i == room, rooms.iconsHighlight[i].ActiveSelf);
         }
-        Assert.Equal(rooms.points[room].Position, Player.Instance.Transform.Position);
+        Assert.Equal(rooms.points[room].Position, Player.Instance!.Transform.Position);
     }
 
     [Fact]
     public void A_fresh_record_opens_in_the_second_room_and_the_camera_keeps_its_offset()
     {
         using var host = HomeRun.Open();
-        var camera = CameraController.Instance.mainCamera.Transform;
-        var offset = Player.Instance.Transform.Position - camera.Position;
+        var camera = CameraController.Instance!.mainCamera.Transform;
+        var offset = Player.Instance!.Transform.Position - camera.Position;
         host.Frame();
         AssertIn(host, 1);
 
         host.Find<RoomManager>()!.Next(1);
         AssertIn(host, 2);
-        Assert.Equal(offset, Player.Instance.Transform.Position - camera.Position);
+        Assert.Equal(offset, Player.Instance!.Transform.Position - camera.Position);
     }
 
     [Fact]
@@ -61,11 +60,12 @@ public class RoomManagerTests
     {
         using var host = HomeRun.Open();
         host.Frame();
-        HomeRun.Click(host, "Previous");
+        var nav = HomeRun.Parts(host).Ui.Nav;
+        HomeRun.Click(host, nav.Previous);
         AssertIn(host, 0);
-        HomeRun.Click(host, "Previous");
+        HomeRun.Click(host, nav.Previous);
         AssertIn(host, 3);
-        HomeRun.Click(host, "Next");
+        HomeRun.Click(host, nav.Next);
         AssertIn(host, 0);
 
         HomeRun.Tap(host, Key.Left);
@@ -75,8 +75,8 @@ public class RoomManagerTests
         HomeRun.Tap(host, Key.Alpha3);
         AssertIn(host, 2);
 
-        HomeRun.Click(host, "Room1");
-        var icon = GameObject.Find("Room1")!.Transform;
+        HomeRun.Click(host, nav.Rooms[1]);
+        var icon = nav.Rooms[1].Transform;
         host.Frame();
         Assert.NotEqual(Vector3.One, icon.LocalScale);
         host.Run(0.3f);
@@ -115,7 +115,7 @@ public class RoomManagerTests
     {
         using var host = HomeRun.Open();
         host.Frame();
-        Player.Instance.PlayDeadAnimation();
+        Player.Instance!.PlayDeadAnimation();
         HomeRun.Tap(host, Key.Right);
         HomeRun.Tap(host, Key.Alpha1);
         AssertIn(host, 1);

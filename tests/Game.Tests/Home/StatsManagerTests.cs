@@ -4,7 +4,7 @@ namespace Game.Tests.Home;
 
 public class StatsManagerTests
 {
-    private static Material Body() => Player.Instance.skinnedMesh.SharedMaterial!;
+    private static Material Body() => Player.Instance!.skinnedMesh.SharedMaterial!;
 
     [Fact]
     public void A_fresh_record_shows_at_once_on_the_first_frame()

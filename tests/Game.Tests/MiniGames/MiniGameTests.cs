@@ -197,6 +197,9 @@ public class MiniGameTests
         Assert.Contains("\"coins\":26", Engine.Storage.Prefs.GetString(SaveManager.Key));
     }
 
+    /// <summary>The end panel's "Again" or "Back".</summary>
+    private static Button EndButton(MiniGameRun run, string name) => name == "Again" ? run.Kit.End.Again : run.Kit.End.Back;
+
     [Theory]
     [InlineData("Again", MiniGameTestScene.Name)]
     [InlineData("Back", "Game")]
@@ -206,7 +209,7 @@ public class MiniGameTests
         var first = run.Game;
         run.Score(6);
         run.End();
-        run.Press(run.Button(button));
+        run.Press(EndButton(run, button));
         Assert.Equal(scene, SceneManager.ActiveSceneName);
         Assert.True(first.IsDestroyed);
         if (scene == MiniGameTestScene.Name) Assert.Equal((0, false, true), (run.Game.points, run.Game.gameOver, run.Game.start.ActiveSelf));
@@ -230,7 +233,7 @@ public class MiniGameTests
         run.Score(points);
         run.End();
         if (doubled) run.Game.DuplicateReward();
-        run.Press(run.Button(button));
+        run.Press(EndButton(run, button));
         Assert.Equal(interstitial, ads.SceneToLoad);
         Assert.Equal(button == "Back" ? "Game" : MiniGameTestScene.Name, SceneManager.ActiveSceneName);
         Assert.Same(ads, AdmobManager.Instance);
@@ -252,10 +255,10 @@ public class MiniGameTests
         Assert.Equal(1, run.Game.points);
 
         run.Host.Run(PopIn.Duration);
-        run.Press(run.Button("Resume"));
+        run.Press(run.Kit.Pause.Resume);
         Assert.Equal((false, 0.25f, false), (pause.IsPaused, Time.TimeScale, pause.panel.ActiveSelf));
 
-        run.Press(run.Button("Pause"));
+        run.Press(run.Kit.Hud.Pause);
         Assert.True(pause.IsPaused);
         Time.TimeScale = 1f;
         run.Host.Frame();
@@ -270,7 +273,7 @@ public class MiniGameTests
         using var run = new MiniGameRun().Started();
         PressEscape(run);
         run.Host.Run(PopIn.Duration);
-        run.Press(run.Button("Back"));
+        run.Press(run.Kit.Pause.Back);
         Assert.Equal(("Game", 1f), (SceneManager.ActiveSceneName, Time.TimeScale));
     }
 

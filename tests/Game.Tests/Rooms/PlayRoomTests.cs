@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.UI;
 
 namespace Game.Tests.Rooms;
 
@@ -22,7 +21,7 @@ public class PlayRoomTests
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         var room = host.Find<PlayRoom>()!;
-        var camera = CameraController.Instance.mainCamera.Transform;
+        var camera = CameraController.Instance!.mainCamera.Transform;
         var before = camera.Position;
 
         room.Open(true);
@@ -42,27 +41,39 @@ public class PlayRoomTests
         Assert.Equal(0f, room.header.AnchoredPosition.Y, 3);
         Assert.All(room.items, item => Assert.Equal(1f, item.LocalScale.X, 3));
 
-        HomeRun.Click(host, "Back");
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Back);
         Assert.False(room.playUI.Enabled);
         Assert.True(room.mainUI.Enabled);
         Assert.Equal(before, camera.Position);
     }
 
     [Theory]
-    [InlineData("game_fight", "Fight")]
-    [InlineData("game_jetski", "Jetski")]
-    [InlineData("game_racing", "Racing")]
-    public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(string entry, string scene)
+    [InlineData(1, "Jetski")]
+    [InlineData(2, "Racing")]
+    public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(int entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
-        HomeRun.Click(host, "PlayButton");
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
         host.Run(0.7f);
-        ClickAt(host, ((RectTransform)host.Find<PlayRoom>()!.items.Single(i => i.Name == entry)).WorldRect.Center);
+        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[entry]));
         host.Frame();
 
         Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
         Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains($"'{scene}'"));
         Assert.True(host.Find<PlayRoom>()!.playUI.Enabled);
+    }
+
+    [Fact]
+    public void The_fight_entry_opens_the_arena_at_its_start_panel()
+    {
+        using var host = RoomsHome.Open(RoomsHome.PlayRoom);
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
+        host.Run(0.7f);
+        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[0]));
+        host.Frame();
+
+        Assert.Equal(FightScene.Name, SceneManager.ActiveSceneName);
+        Assert.True(host.Find<SceneParts<FightSceneParts>>()!.Parts.Kit.Start.Panel.ActiveSelf);
     }
 
     [Fact]

@@ -11,9 +11,11 @@ public class ShowerTests
 
     /// <summary>A point of the pet's head on the screen, <paramref name="across"/> world units to its side.</summary>
     private static Vector2 Head(float across = 0f, float up = 0f) =>
-        RoomsHome.OnScreen(Player.Instance.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f));
+        RoomsHome.OnScreen(Player.Instance!.Transform.Position + new Vector3(across, PetLook.Default.headHeight + up, 0f));
 
-    private static void Press(HeadlessHost host, string tool)
+    private static ShowerParts Parts(HeadlessHost host) => HomeRun.Parts(host).Shower;
+
+    private static void Press(HeadlessHost host, DragableButton tool)
     {
         var at = RoomsHome.Centre(tool);
         host.Input.MoveMouse(at.X, at.Y);
@@ -45,9 +47,9 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.2f;
-        Press(host, "SoapTool");
+        Press(host, Parts(host).Soap);
         MoveTo(host, Head());
         host.Run(0.5f);
         Assert.Equal(1, shower.soapParticle.ParticleCount);
@@ -72,9 +74,9 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.1f;
-        Press(host, "SoapTool");
+        Press(host, Parts(host).Soap);
         Scrub(host, 80);
         Assert.Equal(Game.Shower.MaxBubbles, shower.soapParticle.ParticleCount);
         Assert.Equal(0.1f + 40 * 0.0125f, stats.health, Tolerance);
@@ -83,7 +85,7 @@ public class ShowerTests
         // Bubbles live by their own lifetime; once some have gone, rubbing adds again.
         host.RunUntil(() => shower.soapParticle.ParticleCount < Game.Shower.MaxBubbles - 2, ShowerBuilder.BubbleLifetime + 1f);
         int left = shower.soapParticle.ParticleCount;
-        Press(host, "SoapTool");
+        Press(host, Parts(host).Soap);
         Scrub(host, 6);
         Assert.True(shower.soapParticle.ParticleCount > left);
     }
@@ -96,10 +98,10 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.3f;
         if (when == "ragdoll") PlayerGrabber.Instance!.isRagdoll = true;
-        Press(host, "SoapTool");
+        Press(host, Parts(host).Soap);
         // Empty space: well to the side of the pet, over the room.
         var target = when == "empty space" ? Head(-1.2f) : Head();
         MoveTo(host, target);
@@ -115,9 +117,9 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.health = 0.3f;
-        Press(host, "WaterTool");
+        Press(host, Parts(host).Water);
         MoveTo(host, Head(up: 0.6f));
         host.Run(1.5f);
         Assert.True(shower.waterParticle.IsEmitting);
@@ -138,17 +140,17 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        var stats = StatsManager.Instance;
-        Press(host, "SoapTool");
+        var stats = StatsManager.Instance!;
+        Press(host, Parts(host).Soap);
         Scrub(host, 12);
         Release(host);
         Assert.True(shower.soapParticle.ParticleCount > 5);
 
         stats.health = 0.2f;
-        Press(host, "WaterTool");
+        Press(host, Parts(host).Water);
         // Above the head (the shower head's picture over the spot 1.25 above the pet), or far off to the side.
         var at = overHead
-            ? RoomsHome.OnScreen(Player.Instance.Transform.Position + Vector3.UnitY * 1.25f)
+            ? RoomsHome.OnScreen(Player.Instance!.Transform.Position + Vector3.UnitY * 1.25f)
             : Head(-1.5f, -0.5f);
         MoveTo(host, at);
         host.Run(0.5f);
@@ -173,10 +175,10 @@ public class ShowerTests
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
-        Press(host, "WaterTool");
+        Press(host, Parts(host).Water);
         MoveTo(host, Head(up: 0.6f));
         Assert.True(shower.waterParticle.IsEmitting);
-        RoomManager.Instance.Next(1);
+        RoomManager.Instance!.Next(1);
         host.Run(1.5f);
         Assert.False(shower.waterParticle.IsPlaying);
         Assert.Equal(0f, shower.audioSource.Volume, 0.01f);

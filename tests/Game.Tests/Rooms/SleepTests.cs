@@ -8,7 +8,7 @@ namespace Game.Tests.Rooms;
 public class SleepTests
 {
     private static Color EyeColor() =>
-        Player.Instance.eyes[0].GetComponentInChildren<MeshRenderer>()!.SharedMaterial!.GetColor("_Color");
+        Player.Instance!.eyes[0].GetComponentInChildren<MeshRenderer>()!.SharedMaterial!.GetColor("_Color");
 
     private static void AssertColor(Color expected, Color actual, float tolerance = 0.01f)
     {
@@ -33,8 +33,8 @@ public class SleepTests
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         var sleep = Sleep.Instance!;
-        var pet = Player.Instance;
-        HomeRun.Click(host, "LightSwitch");
+        var pet = Player.Instance!;
+        HomeRun.Click(host, HomeRun.Parts(host).Bedroom.LightSwitch);
 
         Assert.True(sleep.lightOff);
         Assert.True(sleep.sleep.ActiveInHierarchy);
@@ -42,7 +42,7 @@ public class SleepTests
         Assert.True(pet.animator.GetBool("Sleep"));
         Assert.False(TalkManager.Instance!.canTalk);
         Assert.False(EngineObject.FindObjectOfType<BedroomLight>()!.IsOn);
-        Assert.Equal("Light off", GameObject.Find("LightSwitch")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Assert.Equal("Light off", HomeRun.Parts(host).Bedroom.LightSwitch.GetComponentInChildren<Engine.UI.Text>()!.Value);
 
         // Rate 12 a second: most of the way to black in a fifth of a second, all of it well under a second.
         host.Run(0.2f);
@@ -50,7 +50,7 @@ public class SleepTests
         host.Run(0.4f);
         AssertColor(Color.Black, EyeColor());
 
-        HomeRun.Click(host, "LightSwitch");
+        HomeRun.Click(host, HomeRun.Parts(host).Bedroom.LightSwitch);
         Assert.False(sleep.lightOff);
         Assert.False(sleep.sleep.ActiveInHierarchy);
         Assert.Equal(1f, pet.headAimWeight);
@@ -65,14 +65,14 @@ public class SleepTests
     public void Energy_fills_a_sixth_a_second_in_the_dark_in_any_room_up_to_full_and_stops_with_the_light()
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Instance!;
         stats.energy = 0.2f;
         Sleep.Instance!.Light();
         host.Run(1.5f);
         Assert.Equal(0.45f, stats.energy, 0.01f);
 
         // The gain goes on whichever room is shown.
-        RoomManager.Instance.Next(1);
+        RoomManager.Instance!.Next(1);
         host.Run(1.5f);
         Assert.Equal(0.7f, stats.energy, 0.01f);
 
@@ -106,7 +106,7 @@ public class SleepTests
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         Sleep.Instance!.Light();
         host.Run(1f);
-        var at = RoomsHome.OnScreen(Player.Instance.Transform.Position + new Vector3(0f, PetLook.Default.headHeight, 0f));
+        var at = RoomsHome.OnScreen(Player.Instance!.Transform.Position + new Vector3(0f, PetLook.Default.headHeight, 0f));
         host.Input.MoveMouse(at.X, at.Y);
         host.Frame();
         host.Input.PressMouse(0);
@@ -137,6 +137,6 @@ public class SleepTests
         sleep.LightOff();
         Assert.False(sleep.lightOff);
         Assert.False(sleep.sleep.ActiveInHierarchy);
-        Assert.Equal(1f, Player.Instance.headAimWeight);
+        Assert.Equal(1f, Player.Instance!.headAimWeight);
     }
 }

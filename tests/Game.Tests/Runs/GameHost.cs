@@ -22,6 +22,10 @@ public static class GameHost
         return host;
     }
 
+    /// <summary>What the loaded scene's builder made and kept, as a record of type <typeparamref name="T"/>.</summary>
+    public static T Parts<T>(this HeadlessHost host) where T : class =>
+        host.Find<SceneParts<T>>()?.Parts ?? throw new InvalidOperationException($"The scene keeps no {typeof(T).Name}.");
+
     private static HostOptions WithDefaults(HostOptions? options)
     {
         options ??= new HostOptions();

@@ -19,10 +19,13 @@ public static class HomeRun
         return host;
     }
 
-    /// <summary>Presses and releases the primary button over a named interface element.</summary>
-    public static void Click(HeadlessHost host, string name)
+    /// <summary>What the home scene's builder made.</summary>
+    public static HomeParts Parts(HeadlessHost host) => host.Parts<HomeParts>();
+
+    /// <summary>Presses and releases the primary button over the middle of an interface element.</summary>
+    public static void Click(HeadlessHost host, Component element)
     {
-        var centre = ((RectTransform)GameObject.Find(name)!.Transform).WorldRect.Center;
+        var centre = ((RectTransform)element.Transform).WorldRect.Center;
         host.Input.MoveMouse(centre.X, centre.Y);
         host.Frame();
         host.Input.PressMouse(0);
@@ -40,9 +43,10 @@ public static class HomeRun
         host.Frame();
     }
 
-    /// <summary>What the save record holds on disk now.</summary>
+    /// <summary>What the save record holds on disk once every save so far has reached it.</summary>
     public static SaveData Stored(HeadlessHost host)
     {
+        Engine.Storage.Prefs.Flush();
         var text = File.ReadAllText(Path.Combine(host.DataDirectory, Engine.Storage.Prefs.FileName));
         using var doc = System.Text.Json.JsonDocument.Parse(text);
         return System.Text.Json.JsonSerializer.Deserialize(doc.RootElement.GetProperty(SaveManager.Key).GetString()!, SaveDataJson.Default.SaveData)!;

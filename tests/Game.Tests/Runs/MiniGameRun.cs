@@ -21,11 +21,17 @@ internal sealed class MiniGameRun : IDisposable
     public TapGame Game => Host.Find<TapGame>()!;
     public MobileController Controller => Host.Find<MobileController>()!;
 
+    /// <summary>The kit's panels and buttons.</summary>
+    public MiniGameParts<TapGame> Kit => Host.Parts<MiniGameParts<TapGame>>();
+
+    /// <summary>The phone-mode controls.</summary>
+    public MobileControlParts Controls => Host.Parts<MobileControlParts>();
+
     /// <summary>Waits for the start panel to pop in and presses its button.</summary>
     public MiniGameRun Started()
     {
         Host.Run(PopIn.Duration);
-        Press(Button("StartButton"));
+        Press(Kit.Start.Start);
         return this;
     }
 
@@ -49,8 +55,6 @@ internal sealed class MiniGameRun : IDisposable
         Input.ReleaseKey(Key.E);
         Host.Run(1f + PopIn.Duration);
     }
-
-    public Button Button(string name) => Host.FindAll<Button>().Single(b => b.Name == name && b.GameObject.ActiveInHierarchy);
 
     /// <summary>A click with the mouse (finger 0 in phone mode) on the middle of an element.</summary>
     public void Press(Component element)

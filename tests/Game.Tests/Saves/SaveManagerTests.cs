@@ -24,8 +24,12 @@ public class SaveManagerTests
         return folder;
     }
 
-    private static Dictionary<string, string> StoredPrefs(string folder) =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(folder, Prefs.FileName)))!;
+    /// <summary>The prefs file once every save so far has reached the disk.</summary>
+    private static Dictionary<string, string> StoredPrefs(string folder)
+    {
+        Prefs.Flush();
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(folder, Prefs.FileName)))!;
+    }
 
     private static HeadlessHost HostIn(string folder) => GameHost.Create(new HostOptions { DataDirectory = folder });
 
@@ -106,20 +110,49 @@ public class SaveManagerTests
             Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(SaveManager.SaveData.food));
     }
 
-    [Fact]
-    public void AChangeWithoutSaveLastsAcrossSceneLoadsButNotAcrossRuns()
+    public enum Moment { SceneLeft, FocusLost, Quit }
+
+    [Theory]
+    [InlineData(Moment.SceneLeft)]
+    [InlineData(Moment.FocusLost)]
+    [InlineData(Moment.Quit)]
+    public void AChangeWithoutSaveReachesTheDiskWhenTheSceneIsLeftTheFocusIsLostOrTheGameQuits(Moment moment)
     {
         var folder = GameHost.NewDataFolder();
+        var prefs = Path.Combine(folder, Prefs.FileName);
         // A scene of its own: the home scene saves as it starts.
         using (var host = GameHost.WithScene(_ => { }, new HostOptions { DataDirectory = folder }))
         {
             SaveManager.SaveData.coins = 99;
-            SceneManager.LoadScene("Test");
             host.Frame();
-            Assert.Equal(99, SaveManager.SaveData.coins);
+            host.SetFocus(true);
+            Prefs.Flush();
+            Assert.False(File.Exists(prefs));
+            if (moment == Moment.SceneLeft)
+            {
+                SceneManager.LoadScene("Test");
+                host.Frame();
+                Assert.Equal(99, SaveManager.SaveData.coins);
+            }
+            if (moment == Moment.FocusLost) host.SetFocus(false);
+            if (moment != Moment.Quit) Assert.Contains("\"coins\":99", StoredPrefs(folder)["SaveData"]);
         }
         using (HostIn(folder))
-            Assert.Equal(20, SaveManager.SaveData.coins);
+            Assert.Equal(99, SaveManager.SaveData.coins);
+    }
+
+    [Fact]
+    public void ARunThatNeverTouchedTheRecordLeavesTheStoredOneAlone()
+    {
+        var folder = FolderWithStored("{\"coins\":5}");
+        var before = File.ReadAllText(Path.Combine(folder, Prefs.FileName));
+        using (var host = GameHost.WithScene(_ => { }, new HostOptions { DataDirectory = folder }))
+        {
+            host.SetFocus(false);
+            SceneManager.LoadScene("Test");
+            host.Frame();
+        }
+        Assert.Equal(before, File.ReadAllText(Path.Combine(folder, Prefs.FileName)));
     }
 
     [Theory]
@@ -237,7 +270,7 @@ public class SaveManagerTests
     public void ATimeTextInAnotherFormIsNotATime(string text) => Assert.False(SaveData.TryParseTime(text, out _));
 
     [Fact]
-    public void ANewHostIsAFreshRun()
+    public void ANewHostIsAFreshRunThatReadsTheRecordFromDisk()
     {
         var folder = GameHost.NewDataFolder();
         using (var host = HostIn(folder))
@@ -246,10 +279,12 @@ public class SaveManagerTests
             Assert.NotNull(LanguageManager.Instance);
             SaveManager.SaveData.coins = 7;
         }
+        Assert.Contains("\"coins\":7", StoredPrefs(folder)["SaveData"]);
+        File.WriteAllText(Path.Combine(folder, Prefs.FileName), JsonSerializer.Serialize(new Dictionary<string, string> { ["SaveData"] = "{\"coins\":3}" }));
         using (var host = HostIn(folder))
         {
             Assert.Null(LanguageManager.Instance);
-            Assert.Equal(20, SaveManager.SaveData.coins);
+            Assert.Equal(3, SaveManager.SaveData.coins);
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
@@ -15,9 +13,9 @@ public class ShowcaseSceneTests
         return host;
     }
 
-    private static void Click(HeadlessHost host, string buttonName)
+    private static void Click(HeadlessHost host, Button button)
     {
-        var centre = ((RectTransform)GameObject.Find(buttonName)!.Transform).WorldRect.Center;
+        var centre = ((RectTransform)button.Transform).WorldRect.Center;
         host.Input.MoveMouse(centre.X, centre.Y);
         host.Frame();
         host.Input.PressMouse(0);
@@ -32,17 +30,18 @@ public class ShowcaseSceneTests
         using var host = Showcase();
         host.Run(0.5f);
         var sparkles = host.Find<ParticleSystem>()!;
-        var bar = GameObject.Find("Fill")!.GetComponent<Image>()!;
+        var parts = host.Parts<ShowcaseParts>();
+        var bar = parts.Bar;
         Assert.True(sparkles.IsPlaying);
         Assert.InRange(sparkles.ParticleCount, 20, 200);
 
-        Click(host, "Sparkles Button");
+        Click(host, parts.SparklesButton);
         Assert.False(sparkles.IsEmitting);
-        Click(host, "Feed Button");
-        Click(host, "Feed Button");
+        Click(host, parts.FeedButton);
+        Click(host, parts.FeedButton);
 
         Assert.Equal(1f, bar.FillAmount, 3);
-        Click(host, "Sparkles Button");
+        Click(host, parts.SparklesButton);
         Assert.True(sparkles.IsEmitting);
     }
 
@@ -55,7 +54,8 @@ public class ShowcaseSceneTests
         using var host = Showcase(language);
         host.Frame();
 
-        Assert.Equal(start, GameObject.Find("Sparkles Button")!.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal(food, GameObject.Find("Food")!.GetComponent<Text>()!.Value);
+        var parts = host.Parts<ShowcaseParts>();
+        Assert.Equal(start, parts.SparklesButton.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(food, parts.FoodLabel.Value);
     }
 }

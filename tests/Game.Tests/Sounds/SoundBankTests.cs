@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine.Audio;
-using Game;
 
 namespace Game.Tests.Sounds;
 
@@ -10,7 +9,7 @@ public class SoundBankTests
     public static TheoryData<string> OneShots => [.. SoundBank.Names.Except(SoundBank.Loops)];
     public static TheoryData<string> LoopClips => [.. SoundBank.Loops];
 
-    static float[] Samples(string name)
+    private static float[] Samples(string name)
     {
         var clip = SoundBank.Get(name);
         var data = new float[clip.Samples * clip.Channels];
@@ -18,7 +17,7 @@ public class SoundBankTests
         return data;
     }
 
-    static float Rms(ReadOnlySpan<float> x)
+    private static float Rms(ReadOnlySpan<float> x)
     {
         double sum = 0;
         foreach (float v in x) sum += v * v;

@@ -1,12 +1,10 @@
-using Game;
-
 namespace Game.Tests.Sounds;
 
 public class SynthTests
 {
-    const int Rate = SoundBuffer.DefaultRate;
+    private const int Rate = SoundBuffer.DefaultRate;
 
-    static double Frequency(float[] x)
+    private static double Frequency(float[] x)
     {
         int crossings = 0;
         for (int i = 1; i < x.Length; i++)

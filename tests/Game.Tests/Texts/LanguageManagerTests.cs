@@ -39,7 +39,7 @@ public class LanguageManagerTests
     public void TheDeviceLanguageChoosesTheColumn(string language, string expected)
     {
         using var host = WithTable(Table, language);
-        Assert.Equal(expected, LanguageManager.Instance.Text("hello"));
+        Assert.Equal(expected, LanguageManager.Instance!.Text("hello"));
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class LanguageManagerTests
     {
         var table = "\r\n" + Table.Replace("\n", lineEnd);
         using var host = WithTable(table, "pt");
-        var manager = LanguageManager.Instance;
+        var manager = LanguageManager.Instance!;
         Assert.Equal(("Olá", "Oi", "Segundo"), (manager.Text("hello"), manager.Text("greet"), manager.Text("twice")));
         Assert.Equal(Error, manager.Text(""));
     }
@@ -69,7 +69,7 @@ public class LanguageManagerTests
     public void KeysMatchExactlyAndTextsAreNotTrimmed(string language, string key, string expected)
     {
         using var host = WithTable(Table, language);
-        Assert.Equal(expected, LanguageManager.Instance.Text(key));
+        Assert.Equal(expected, LanguageManager.Instance!.Text(key));
     }
 
     [Theory]
@@ -81,20 +81,20 @@ public class LanguageManagerTests
     public void ARowTooShortForTheLanguageGivesItsEnglishText(string language, string key, string expected)
     {
         using var host = WithTable(Table, language);
-        Assert.Equal(expected, LanguageManager.Instance.Text(key));
+        Assert.Equal(expected, LanguageManager.Instance!.Text(key));
     }
 
     [Fact]
     public void WithoutATableEveryLookupIsAnError()
     {
         using var host = GameHost.WithScene(_ => new GameObject("Texts").AddComponent<LanguageManager>());
-        Assert.Equal(Error, LanguageManager.Instance.Text("hello"));
+        Assert.Equal(Error, LanguageManager.Instance!.Text("hello"));
     }
 
     private sealed class EarlyReader : Behaviour
     {
         public string? read;
-        protected override void Start() => read = LanguageManager.Instance.Text("hello");
+        protected override void Start() => read = LanguageManager.Instance!.Text("hello");
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class LanguageManagerTests
         });
         host.Frame();
         Assert.Equal("New", reader.read);
-        Assert.Equal("New", LanguageManager.Instance.Name);
+        Assert.Equal("New", LanguageManager.Instance!.Name);
     }
 
     [Theory]
@@ -120,6 +120,6 @@ public class LanguageManagerTests
         using var host = GameHost.Create(new HostOptions { SystemLanguage = language });
         host.LoadScene("Game");
         Assert.Same(host.Find<LanguageManager>(), LanguageManager.Instance);
-        Assert.Equal((start, points), (LanguageManager.Instance.Text("start"), LanguageManager.Instance.Text("points")));
+        Assert.Equal((start, points), (LanguageManager.Instance!.Text("start"), LanguageManager.Instance!.Text("points")));
     }
 }

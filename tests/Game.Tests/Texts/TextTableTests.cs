@@ -8,13 +8,13 @@ namespace Game.Tests.Texts;
 // file in that shape and keep the bundled font subsets in step with it.
 public class TextTableTests
 {
-    static readonly string[] RequiredKeys =
+    private static readonly string[] RequiredKeys =
     {
         "points", "record", "on", "off",
         "apple", "banana", "cookie", "sandwich", "pizza", "burger", "cake", "poison", "paracetamol",
     };
 
-    static string RepoRoot()
+    private static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "PocketPet.slnx")))
@@ -23,9 +23,9 @@ public class TextTableTests
         return dir!.FullName;
     }
 
-    static byte[] TableBytes() => File.ReadAllBytes(Path.Combine(RepoRoot(), "Assets", "Text", "Texts.txt"));
+    private static byte[] TableBytes() => File.ReadAllBytes(Path.Combine(RepoRoot(), "Assets", "Text", "Texts.txt"));
 
-    static List<string[]> Rows()
+    private static List<string[]> Rows()
     {
         var text = new UTF8Encoding(false, true).GetString(TableBytes());
         return text.Split('\n', '\r')
@@ -34,13 +34,13 @@ public class TextTableTests
             .ToList();
     }
 
-    static IEnumerable<int> Codepoints(string s)
+    private static IEnumerable<int> Codepoints(string s)
     {
         for (int i = 0; i < s.Length; i += char.IsSurrogatePair(s, i) ? 2 : 1)
             yield return char.ConvertToUtf32(s, i);
     }
 
-    static Dictionary<string, HashSet<int>> CodepointSections()
+    private static Dictionary<string, HashSet<int>> CodepointSections()
     {
         var sections = new Dictionary<string, HashSet<int>>();
         HashSet<int>? current = null;

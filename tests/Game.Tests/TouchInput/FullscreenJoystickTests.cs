@@ -57,7 +57,7 @@ public class FullscreenJoystickTests
     {
         var (run, pad) = Playing();
         using var _ = run;
-        var pause = MiniGameRun.Centre(run.Button("Pause"));
+        var pause = MiniGameRun.Centre(run.Kit.Hud.Pause);
         Finger(run, pause.X, pause.Y, TouchPhase.Began);
         Finger(run, pause.X + 10f, pause.Y, TouchPhase.Moved);
         Assert.Equal(0f, pad.Horizontal);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.UI;
 
 namespace Game.Tests.TouchInput;
 
@@ -15,7 +14,7 @@ public class MobileControllerTests
 
         protected override void Update()
         {
-            var c = MobileController.Instance;
+            var c = MobileController.Instance!;
             seen.Add((c.Attack ? "A" : "-") + (c.Jump ? "J" : "-"));
         }
     }
@@ -29,7 +28,7 @@ public class MobileControllerTests
     {
         using var run = new MiniGameRun().Started();
         var reader = Watch();
-        var centre = MiniGameRun.Centre(run.Button(button));
+        var centre = MiniGameRun.Centre(button == "Attack" ? run.Controls.Attack! : run.Controls.Jump!);
         run.Input.Touch(7, centre.X, centre.Y, TouchPhase.Began);
         run.Host.Run(3f / 60f);
         run.Input.Touch(7, centre.X, centre.Y, TouchPhase.Ended);
@@ -107,14 +106,15 @@ public class MobileControllerTests
             var game = MiniGameKit.Build<MiniGame>(new MiniGameSetup
             {
                 Title = "racing_title", Goal = "racing_goal", Keys = "racing_keys", Gamepad = "racing_gamepad", Touch = "racing_touch",
-            });
+            }).Game;
             MiniGameKit.AddMobileController(game, new MobileControls { Joystick = false, Pedals = true });
         }, new HostOptions { TouchSupported = true });
         var controller = host.Find<MobileController>()!;
         host.Find<MiniGame>()!.StartGame();
         host.Frame();
-        var gas = MiniGameRun.Centre(host.FindAll<Button>().Single(b => b.Name == "Gas"));
-        var brake = MiniGameRun.Centre(host.FindAll<Button>().Single(b => b.Name == "Brake"));
+        var pedals = host.Parts<MobileControlParts>();
+        var gas = MiniGameRun.Centre(pedals.Gas!);
+        var brake = MiniGameRun.Centre(pedals.Brake!);
 
         var steps = new (int Finger, Vector2 At, TouchPhase Phase, float Horizontal)[]
         {

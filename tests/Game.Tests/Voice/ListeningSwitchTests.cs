@@ -47,7 +47,7 @@ public class ListeningSwitchTests
         Assert.Equal(brokenDevice ? 1 : 0, Microphone.Devices.Length);
         AssertButton(on: true);
         Assert.Equal(0, VoiceLog.Count(host, "Checking volume"));
-        Assert.Equal(0f, Player.Instance.talkMouthDistance);
+        Assert.Equal(0f, Player.Instance!.talkMouthDistance);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public class ListeningSwitchTests
 
         host.Run(2f);
         Assert.Equal(1, VoiceLog.Count(host, "Checking volume"));
-        Assert.Equal(1f, Player.Instance.headAimWeight);
+        Assert.Equal(1f, Player.Instance!.headAimWeight);
 
         if (mute) Talk.Mute();
         else Talk.canTalk = true;
@@ -133,15 +133,15 @@ public class ListeningSwitchTests
         using var host = VoiceScene.Create(Write(Silence(1f), Tone(4f), Silence(2f)));
         host.Run(2f);
         Assert.Single(VoiceLog.Starts(host));
-        Assert.Equal(0.25f, Player.Instance.headAimWeight);
+        Assert.Equal(0.25f, Player.Instance!.headAimWeight);
 
         Sleep.Instance!.lightOff = true;
         Talk.canTalk = false;
         host.Frame();
 
         Assert.Single(VoiceLog.Stops(host));
-        Assert.Equal(0f, Player.Instance.headAimWeight);
-        Assert.False(Player.Instance.animator.GetBool("Listening"));
+        Assert.Equal(0f, Player.Instance!.headAimWeight);
+        Assert.False(Player.Instance!.animator.GetBool("Listening"));
         host.Run(3f);
         Assert.Equal(1, VoiceLog.Count(host, "Checking volume"));
     }

@@ -38,7 +38,7 @@ public class PermissionDialogTests
         Permission.RequestUserPermission(Permission.Microphone, () => granted++, () => denied++);
         host.Frame();
         Assert.True(dialog.panel.ActiveInHierarchy);
-        Assert.Equal(LanguageManager.Instance.Text("mic_question"), dialog.question.Value);
+        Assert.Equal(LanguageManager.Instance!.Text("mic_question"), dialog.question.Value);
 
         Click(host, dialog.allowButton);
         Assert.Equal((1, 0), (granted, denied));

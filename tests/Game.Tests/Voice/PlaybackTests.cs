@@ -15,7 +15,7 @@ public class PlaybackTests
     {
         using var host = VoiceScene.Create(Write(Silence(1f), Tone(1f), Silence(6f)),
             beforeFirstFrame: () => SaveManager.SaveData.killCount = killCount);
-        var pet = Player.Instance;
+        var pet = Player.Instance!;
         host.Run(1.5f);
 
         Assert.Equal(pitch, Talk.audioSource.Pitch);

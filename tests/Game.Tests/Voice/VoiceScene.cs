@@ -27,18 +27,10 @@ public static class VoiceScene
         camera.Transform.Position = new Vector3(0f, 1f, -4f);
         new GameObject("CameraController").AddComponent<CameraController>().mainCamera = camera;
 
-        var parts = PetBuilder.Build();
-        var player = parts.root.AddComponent<Player>();
-        player.animator = parts.animator;
-        player.eyes = parts.eyes;
-        player.center = parts.center;
-        player.aimTarget = parts.aimTarget;
-        player.jaw = parts.jaw;
-        player.headAim = parts.headAim;
-        player.skinnedMesh = parts.skinnedMesh;
-        player.redBody = parts.redBody;
+        var ui = HomeUi.Build();
+        PetWiring.Wire(PetBuilder.Build(), ui.MainCanvas, ui.Dead.Group);
 
         new GameObject("Bedroom").AddComponent<Sleep>();
-        VoiceBuilder.Build(UiKit.Canvas("MainCanvas", 0));
+        VoiceBuilder.Build(ui.MainCanvas);
     }
 }

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Timing;
+using Engine.Tweening;
+
+namespace Game;
+
+/// <summary>A fighter's timed moments: the punch and the kick, the flashes, the kill camera and the growth.</summary>
+public partial class FightPlayer
+{
+    public const float KillCamTimeScale = 0.25f;
+
+    private static readonly WaitForSecondsRealtime PunchWindUp = new(0.15f);
+    private static readonly WaitForSecondsRealtime KickWindUp = new(0.225f);
+    private static readonly WaitForSecondsRealtime HitPause = new(0.15f);
+    private static readonly WaitForSecondsRealtime KillCamDelay = new(0.1f);
+    private static readonly WaitForSecondsRealtime SlowMotion = new(0.6f);
+    private static readonly WaitForSecondsRealtime ZoomHold = new(0.25f);
+    private static readonly WaitForSeconds GiantTime = new(10f);
+    private static readonly WaitForSeconds ShrunkGrace = new(0.5f);
+
+    /// <summary>A punch, the arms taking turns: the blow lands 0.15 s in, then the animation holds for 0.15 s.</summary>
+    protected IEnumerator RegularAttack()
+    {
+        animator.SetTrigger(attackAnimation == 0 ? Attack1Id : Attack2Id);
+        attackAnimation = (attackAnimation + 1) % 2;
+        var arm = animator.GetBoneTransform(attackAnimation == 1 ? HumanBodyBones.RightLowerArm : HumanBodyBones.LeftLowerArm)!;
+        yield return PunchWindUp;
+
+        animator.SetFloat(SpeedId, 0f);
+        if (GetTargetPlayer(out var target))
+        {
+            arm.LocalScale = Vector3.One;
+            Tween.Kill(arm);
+            Tween.Scale(arm, 2f, 0.05f).SetEase(Ease.OutBack);
+            float size = Transform.LocalScale.Y;
+            var effect = Instantiate(hitEffect, Transform.Position + (Transform.Forward * 0.75f + Vector3.UnitY) * size, Quaternion.Identity);
+            effect.Transform.LocalScale = Transform.LocalScale;
+            target!.Damage(this, isInvencible ? 999f : 1.1f);
+            CameraShake.Instance?.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
+        }
+        yield return HitPause;
+
+        Tween.Kill(arm);
+        Tween.Scale(arm, 1f, 0.05f).SetEase(Ease.OutBack);
+        animator.SetFloat(SpeedId, 1f);
+    }
+
+    /// <summary>A kick: the blow lands 0.225 s in, then the animation holds for 0.15 s.</summary>
+    protected IEnumerator RegularKickAttack()
+    {
+        isKicking = true;
+        animator.SetTrigger(KickId);
+        yield return KickWindUp;
+
+        animator.SetFloat(SpeedId, 0f);
+        if (GetTargetPlayer(out var target))
+        {
+            Instantiate(hitEffect, Transform.Position + Transform.Forward * 0.75f + Vector3.UnitY, Quaternion.Identity);
+            target!.Damage(this, isInvencible ? 999f : 1.1f);
+            CameraShake.Instance?.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
+        }
+        yield return HitPause;
+
+        animator.SetFloat(SpeedId, 1f);
+        isKicking = false;
+    }
+
+    /// <summary>The fall in slow motion: a quarter speed for 0.6 s of real time, the camera zooming in and out.
+    /// While the player is a giant there is only the flash.</summary>
+    private IEnumerator KillCam()
+    {
+        if (FightGame.Instance.player.isInvencible)
+        {
+            StartCoroutine(FlashMesh(deadColor, 4f));
+            yield break;
+        }
+        yield return KillCamDelay;
+
+        Time.TimeScale = KillCamTimeScale;
+        StartCoroutine(FlashMesh(deadColor, 4f));
+        if (damageIndicator != null) StartCoroutine(ShowDamage(4f));
+        StartCoroutine(CameraZoomInOut());
+        CameraShake.Instance?.ShakeOnce(5.5f, 4f, 0.1f, 0.75f);
+        yield return SlowMotion;
+
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>The field of view eases to 45 degrees and back to 60 at real-time pace.</summary>
+    private IEnumerator CameraZoomInOut()
+    {
+        var camera = Camera.Main;
+        if (camera == null) yield break;
+        yield return Zoom(camera, 45f);
+        yield return ZoomHold;
+        yield return Zoom(camera, 60f);
+    }
+
+    private IEnumerator Zoom(Camera camera, float to)
+    {
+        float t = 0f, start = camera.FieldOfView;
+        while (t < 1f)
+        {
+            t += Time.UnscaledDeltaTime * 4f;
+            camera.FieldOfView = start + (to - start) * Mathf.Clamp(animationCurve.Evaluate(t), 0f, 1f);
+            yield return null;
+        }
+    }
+
+    /// <summary>The body glows along a gradient for 1 / <paramref name="speed"/> s of game time.</summary>
+    private IEnumerator FlashMesh(Gradient gradient, float speed)
+    {
+        float t = 0f;
+        while (t < 1f)
+        {
+            bodyMaterial.SetColor(HighlightId, gradient.Evaluate(t));
+            t += Time.DeltaTime * speed;
+            yield return null;
+        }
+        bodyMaterial.SetColor(HighlightId, default);
+    }
+
+    private IEnumerator ShowDamage(float speed)
+    {
+        float t = 0f;
+        while (t < 1f)
+        {
+            damageIndicator!.Color = damageColor.Evaluate(t);
+            t += Time.DeltaTime * speed;
+            yield return null;
+        }
+        damageIndicator!.Color = default;
+    }
+
+    /// <summary>Grows to triple size over about 0.8 s, stays a giant for 10 s, shrinks back, and stays
+    /// invincible for half a second more; the music drops in pitch meanwhile.</summary>
+    private IEnumerator Growing()
+    {
+        var sounds = FightGame.Instance.audioSource;
+        sounds.PlayOneShot(powerUp, 0.5f);
+        sounds.PlayOneShot(growPowerUp, 0.5f);
+        float t = 0f;
+        isInvencible = true;
+        while (true)
+        {
+            t += Time.DeltaTime * 1.25f;
+            float c = Mathf.Clamp(animationCurve.Evaluate(t), 0f, 1f);
+            music.Pitch = 1f - 0.1f * c;
+            Transform.LocalScale = new Vector3(1f + 2f * c);
+            if (t >= 1f) break;
+            yield return null;
+        }
+        yield return GiantTime;
+
+        sounds.PlayOneShot(shrinkPowerUp, 0.5f);
+        t = 0f;
+        while (true)
+        {
+            t += Time.DeltaTime * 1.25f;
+            float c = Mathf.Clamp(animationCurve.Evaluate(t), 0f, 1f);
+            music.Pitch = 0.9f + 0.1f * c;
+            Transform.LocalScale = new Vector3(3f - 2f * c);
+            if (t >= 1f) break;
+            yield return null;
+        }
+        yield return ShrunkGrace;
+
+        isInvencible = false;
+    }
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics.Backend;
+
+/// <summary>The physics of one scene: a Jitter2 world, the engine's bodies and colliders in it, and their upkeep.</summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    public const int Substeps = 2;
+    private const int TyrePasses = 6;
+
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> statics = new();
+    private readonly List<Collider> dirtyColliders = new();
+    private readonly List<Rigidbody> removedBodies = new();
+    private readonly List<WheelCollider> wheels = new();
+    private readonly List<Joint> joints = new();
+    private readonly Dictionary<ulong, IColliderShape> shapesById = new();
+    private readonly List<Collider> colliderScratch = new();
+    private readonly BodyMotion motion;
+    private int nextBodyId;
+    private bool jointsDirty;
+
+    public PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        Jitter = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = Substeps,
+            Gravity = Physics.Gravity.ToJ(),
+        };
+        Triggers = new TriggerTracker();
+        Contacts = new ContactTracker();
+        motion = new BodyMotion(bodies, this);
+        var filter = new CollisionFilter(Triggers);
+        Jitter.BroadPhaseFilter = filter;
+        Jitter.NarrowPhaseFilter = filter;
+        Jitter.PostSubStep += _ => Contacts.AddSubstepImpulses(this);
+    }
+
+    public Scene Scene { get; }
+    public World Jitter { get; }
+    public TriggerTracker Triggers { get; }
+    public ContactTracker Contacts { get; }
+    public bool IsDisposed { get; private set; }
+
+    public IColliderShape? ShapeById(ulong id) => shapesById.TryGetValue(id, out var shape) ? shape : null;
+
+    public void AddRigidbody(Rigidbody rb, Vector3 velocity, Vector3 angularVelocity)
+    {
+        if (rb.Body != null)
+        {
+            removedBodies.Remove(rb);
+            return;
+        }
+        var t = rb.Transform;
+        var body = Jitter.CreateRigidBody();
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity && !rb.IsKinematic;
+        body.AllowedMotion = PhysicsBody.ToMotionAxes(rb.Constraints);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = velocity.ToJ();
+            body.AngularVelocity = angularVelocity.ToJ();
+        }
+        var pb = new PhysicsBody(body, t, ++nextBodyId, rb, null) { Depth = DepthOf(t), MassDirty = true };
+        pb.ResetInterpolation(t.Position, t.Rotation);
+        pb.KinematicTargetPosition = t.Position;
+        pb.KinematicTargetRotation = t.Rotation;
+        pb.MarkSeen();
+        body.Tag = pb;
+        rb.Body = pb;
+        int at = bodies.Count;
+        while (at > 0 && bodies[at - 1].Depth > pb.Depth) at--;
+        bodies.Insert(at, pb);
+
+        colliderScratch.Clear();
+        rb.GameObject.GetComponentsInChildren(colliderScratch);
+        for (int i = 0; i < colliderScratch.Count; i++) MarkDirty(colliderScratch[i]);
+        jointsDirty = true;
+    }
+
+    public void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body != null && !removedBodies.Contains(rb)) removedBodies.Add(rb);
+    }
+
+    public void MarkDirty(Collider collider)
+    {
+        if (!dirtyColliders.Contains(collider)) dirtyColliders.Add(collider);
+    }
+
+    public void AddJoint(Joint joint)
+    {
+        if (!joints.Contains(joint)) joints.Add(joint);
+        jointsDirty = true;
+    }
+
+    public void RemoveJoint(Joint joint)
+    {
+        joint.Binding.Destroy();
+        joints.Remove(joint);
+        jointsDirty = true;
+    }
+
+    /// <summary>Before a kinematic body turns dynamic: its joints to other kinematic bodies take the pose code or
+    /// animation gave the two, as the one they hold from now on.</summary>
+    public void ReseatKinematicJoints(PhysicsBody pb)
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var (a, b) = joints[i].Binding.BuiltBodies;
+            if ((a == pb || b == pb) && joints[i].Binding.ReseatIfPosed()) jointsDirty = true;
+        }
+    }
+
+    /// <summary>Places a body where its transform now is, keeping its velocity; with <paramref name="holdDescendants"/>
+    /// the rigid bodies below stay where they were.</summary>
+    public void TeleportToTransform(Rigidbody rb, bool holdDescendants) => motion.TeleportToTransform(rb, holdDescendants);
+
+    /// <summary>Gives a dynamic body its transform's rotation, leaving its position and motion to physics.</summary>
+    public void Turn(Rigidbody rb) => motion.Turn(rb);
+
+    /// <summary>Puts the bodies under <paramref name="moved"/> back on their own poses after code moved it through a rigid body.</summary>
+    public void HoldDescendants(Transform moved) => motion.HoldDescendants(moved);
+
+    /// <summary>Moves interpolated bodies' transforms <paramref name="alpha"/> of the way from the last step's pose to the newest.</summary>
+    public void Interpolate(float alpha) => motion.Interpolate(alpha);
+
+    /// <summary>Brings bodies, shapes and joints up to date with the components, and static bodies with their
+    /// transforms; runs before every step and query.</summary>
+    public void Sync()
+    {
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var pb = statics[i];
+            var collider = pb.StaticCollider!;
+            if (collider.ShapesOutdated) MarkDirty(collider);
+            var t = pb.Transform;
+            if (t.ChangeStamp == pb.SeenStamp) continue;
+            pb.SeenStamp = t.ChangeStamp;
+            if (t.LossyScale != collider.BuiltScale) MarkDirty(collider);
+            pb.Body.Position = t.Position.ToJ();
+            pb.Body.Orientation = t.Rotation.ToJ();
+        }
+        SyncStructure();
+    }
+
+    /// <summary>Creates and removes what components asked for since the last sync.</summary>
+    public void SyncStructure()
+    {
+        for (int i = 0; i < removedBodies.Count; i++) DestroyBody(removedBodies[i]);
+        removedBodies.Clear();
+
+        for (int i = 0; i < dirtyColliders.Count; i++)
+        {
+            var collider = dirtyColliders[i];
+            if (collider.Body != null) Detach(collider);
+            if (collider.IsActiveAndEnabled && collider.World == this) Attach(collider);
+        }
+        dirtyColliders.Clear();
+
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].MassDirty) BodyMass.Update(bodies[i]);
+
+        if (jointsDirty) RebuildJoints();
+    }
+
+    public void Step(float dt)
+    {
+        Sync();
+        Jitter.Gravity = Physics.Gravity.ToJ();
+        motion.Prepare(dt);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
+        for (int pass = 0; pass < TyrePasses; pass++)
+            for (int i = 0; i < wheels.Count; i++) wheels[i].SolveTyre();
+
+        Triggers.BeginStep();
+        Contacts.BeginStep();
+        Jitter.Step(dt, false);
+
+        motion.Finish();
+        KinematicTriggers.Scan(bodies, Jitter.DynamicTree, Triggers);
+        Contacts.Collect(this);
+        Triggers.Collect();
+        Contacts.Deliver();
+        Triggers.Deliver();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Jitter.Dispose();
+    }
+
+    private void DestroyBody(Rigidbody rb)
+    {
+        var pb = rb.Body;
+        if (pb == null) return;
+        for (int i = pb.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = pb.Colliders[i];
+            Detach(collider);
+            MarkDirty(collider);
+        }
+        Contacts.Forget(pb);
+        Jitter.Remove(pb.Body);
+        bodies.Remove(pb);
+        rb.Body = null;
+        jointsDirty = true;
+    }
+
+    private void Attach(Collider collider)
+    {
+        var owner = collider.AlwaysStatic ? null : FindOwner(collider);
+        var t = collider.Transform;
+        var scale = t.LossyScale;
+        PhysicsBody pb;
+        if (owner == null)
+        {
+            var body = Jitter.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Position = t.Position.ToJ();
+            body.Orientation = t.Rotation.ToJ();
+            pb = new PhysicsBody(body, t, ++nextBodyId, null, collider) { SeenStamp = t.ChangeStamp };
+            body.Tag = pb;
+            statics.Add(pb);
+        }
+        else pb = owner;
+
+        collider.Body = pb;
+        collider.BuiltScale = scale;
+        pb.Colliders.Add(collider);
+        if (collider is WheelCollider wheel) wheels.Add(wheel);
+        if (!collider.HasShape) return;
+
+        if (collider.DescribePrimitive(Vector3.Abs(scale)) is { } primitive)
+        {
+            var bodyRotation = pb.Body.Orientation.ToQ();
+            var inverse = Quaternion.Inverse(bodyRotation);
+            var centre = t.Position + Vector3.Transform(collider.LocalCenter * scale, t.Rotation) - pb.Body.Position.ToV();
+            var offset = Vector3.Transform(centre, inverse);
+            var rotation = JMatrix.CreateFromQuaternion((inverse * t.Rotation * collider.PrimitiveRotation).ToJ());
+            collider.Shapes.Add(new ColliderShape(collider, ShapeFactory.Create(primitive), offset.ToJ(), rotation));
+        }
+        else if (collider.DescribeTriangles(scale) is { } soup) ShapeFactory.AddTriangles(collider, soup.Points, soup.Indices, collider.Shapes);
+
+        for (int i = 0; i < collider.Shapes.Count; i++)
+        {
+            var shape = collider.Shapes[i];
+            pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shapesById[shape.ShapeId] = (IColliderShape)shape;
+        }
+        if (owner != null) owner.MassDirty = true;
+    }
+
+    private void Detach(Collider collider)
+    {
+        var pb = collider.Body!;
+        Triggers.Forget(collider);
+        for (int i = 0; i < collider.Shapes.Count; i++) shapesById.Remove(collider.Shapes[i].ShapeId);
+        if (pb.StaticCollider == collider)
+        {
+            Contacts.Forget(pb);
+            Jitter.Remove(pb.Body);
+            statics.Remove(pb);
+        }
+        else
+        {
+            for (int i = 0; i < collider.Shapes.Count; i++) pb.Body.RemoveShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            pb.Colliders.Remove(collider);
+            pb.MassDirty = true;
+        }
+        if (collider is WheelCollider wheel) wheels.Remove(wheel);
+        collider.Shapes.Clear();
+        collider.Body = null;
+    }
+
+    private PhysicsBody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb?.Body != null && rb.World == this && !removedBodies.Contains(rb)) return rb.Body;
+        }
+        return null;
+    }
+
+    private void RebuildJoints()
+    {
+        jointsDirty = false;
+        for (int i = 0; i < joints.Count; i++) joints[i].Binding.Build(joints[i], this);
+        JointGroups.Assign(bodies, joints);
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
+    }
+}
