@@ -6,7 +6,8 @@ using Engine.Rendering;
 
 namespace Game;
 
-/// <summary>"Racing": the pet's buggy on an endless chain of islands in a turquoise sea, seen from the side.</summary>
+/// <summary>"Racing": the pet's buggy on an endless chain of islands in a turquoise sea, seen from the side. Its parts
+/// are kept in the scene as <see cref="RacingSceneParts"/>.</summary>
 public static class RacingScene
 {
     public const string Name = "Racing";
@@ -46,7 +47,7 @@ public static class RacingScene
         var material = new Material(Shader.Standard) { Name = "RacingProps", Color = Color.White };
         material.SetFloat("_Specular", 0.12f);
 
-        var game = MiniGameKit.Build<RacingGame>(new MiniGameSetup
+        var kit = MiniGameKit.Build<RacingGame>(new MiniGameSetup
         {
             Title = "racing_title",
             Goal = "racing_goal",
@@ -54,14 +55,15 @@ public static class RacingScene
             Gamepad = "racing_gamepad",
             Touch = "racing_touch",
             Tip = "racing_tip",
-            Accent = look.carBody,
+            Accent = Palette.RacingOrange,
             PointsDivider = PointsDivider,
             PointsToShowAd = PointsToShowAd,
         });
-        MiniGameKit.AddMobileController(game, new MobileControls { Joystick = false, Pedals = true });
+        var game = kit.Game;
+        var controls = MiniGameKit.AddMobileController(game, new MobileControls { Joystick = false, Pedals = true });
 
         var car = RacingSceneCar.Build(look, shapes, material, CarStart);
-        var camera = Camera(car.Transform);
+        var (camera, follow) = CameraRig(car.Transform);
         game.mainCamera = camera;
         var templates = RacingSceneIslands.Templates(look, shapes, material);
         game.racingIslandsTemplate = islands?.Invoke(templates) ?? templates;
@@ -74,11 +76,12 @@ public static class RacingScene
         game.fuelEffect = SoundBank.Fuel;
         game.wooshEffect = SoundBank.Woosh;
         RacingScenePickups.Build(game, look, shapes, material);
-        RacingSceneUi.Build(game, look);
+        var (fuelBar, flipLabel) = RacingSceneUi.Build(game);
+        SceneParts<RacingSceneParts>.Keep(new RacingSceneParts(kit, controls, car, follow, fuelBar, flipLabel));
     }
 
     /// <summary>The rig follows the car; the camera on it looks across the road at the car, a little ahead.</summary>
-    private static Camera Camera(Transform car)
+    private static (Camera Camera, RacingCamera Follow) CameraRig(Transform car)
     {
         var rig = new GameObject("CameraRig");
         rig.Transform.Position = car.Position + CameraOffset;
@@ -93,7 +96,7 @@ public static class RacingScene
         camera.FieldOfView = CameraFieldOfView;
         camera.BackgroundColor = RacingLook.Default.sky;
         camera.FarClipPlane = 400f;
-        return camera;
+        return (camera, follow);
     }
 
     /// <summary>The sea, with a floor under it that catches anything that falls off the islands, and the far islands and

@@ -45,9 +45,9 @@ public static class RacingSceneIslands
 
         var art = new RacingIslandArt(look, shapes);
         var props = new PropSet();
-        float road(float z) => look.shoreHeight;
-        props.Add(art.Ground(road, 0f, length - look.bridgeLength), Matrix4x4.Identity, Engine.Maths.Color.White);
-        art.Bridge(props, road, length - look.bridgeLength - 0.3f, length);
+        float Road(float z) => look.shoreHeight;
+        props.Add(art.Ground(Road, 0f, length - look.bridgeLength), Matrix4x4.Identity, Engine.Maths.Color.White);
+        art.Bridge(props, Road, length - look.bridgeLength - 0.3f, length);
         var random = new Noise(77);
         for (int i = 0; i < 14; i++)
         {

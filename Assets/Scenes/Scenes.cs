@@ -20,11 +20,11 @@ public static class Scenes
         [HomeScene.Name] = HomeScene.Build,
         [FightScene.Name] = FightScene.Build,
         [FightScenePreview.Name] = FightScenePreview.Build,
+        [RacingScene.Name] = RacingScene.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
         [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,
-        [RacingScene.Name] = RacingScene.Build,
     };
 
     /// <summary>A fresh run: the game's class-wide state empties and the run-long services come up.</summary>

@@ -183,10 +183,8 @@ public sealed class RacingCar : Behaviour
         else currentUpsideDownTime = 0f;
     }
 
-    private void SetBrakes()
-    {
+    private void SetBrakes() =>
         frontLeft.BrakeTorque = frontright.BrakeTorque = backLeft.BrakeTorque = backRight.BrakeTorque = BrakeTorque;
-    }
 
     private void SetMotors(float torque)
     {

@@ -24,7 +24,7 @@ public sealed class RacingGame : MiniGame
     public static readonly Vector3 Parking = new(0f, -10000f, 0f);
     private const float ParkingRows = 1000f, ParkedIslands = 200f, ParkedItems = 10f;
 
-    public new static RacingGame? Instance { get; private set; }
+    public static new RacingGame? Instance { get; private set; }
 
     public Camera mainCamera = null!;
     public Transform ocean = null!;

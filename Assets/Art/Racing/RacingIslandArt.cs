@@ -74,9 +74,9 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
             for (int i = 0; i < segments; i++)
             {
                 float z0 = from + length * i / segments, z1 = from + length * (i + 1) / segments;
-                float sag(float z) => 0.5f - 0.12f * MathF.Sin(MathF.PI * ((z - from) / length * posts % 1f));
-                var a = new Vector3(side * (halfWidth - 0.05f), road(z0) + sag(z0), z0);
-                var c = new Vector3(side * (halfWidth - 0.05f), road(z1) + sag(z1), z1);
+                float Sag(float z) => 0.5f - 0.12f * MathF.Sin(MathF.PI * ((z - from) / length * posts % 1f));
+                var a = new Vector3(side * (halfWidth - 0.05f), road(z0) + Sag(z0), z0);
+                var c = new Vector3(side * (halfWidth - 0.05f), road(z1) + Sag(z1), z1);
                 Rod(props, a, c, 0.035f, look.rope);
             }
         }

@@ -49,8 +49,8 @@ public static class RacingIslandShapes
         return Mathf.Lerp(s + 1.7f, s, Smooth((z - lip) / (back - lip)));
     }
 
-    /// <summary>A square height map of <paramref name="samples"/> a side over the island's width and one unit more than
-    /// its length, level across, following <paramref name="profile"/> along z.</summary>
+    /// <summary>A square height map over the island's width and one unit more than its length, level across, following
+    /// <paramref name="profile"/> along z.</summary>
     public static TerrainData Map(Func<float, RacingLook, float> profile, RacingLook look)
     {
         int n = look.heightSamples;

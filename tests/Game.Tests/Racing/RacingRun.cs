@@ -28,12 +28,13 @@ internal sealed class RacingRun : IDisposable
     public RacingGame Game => RacingGame.Instance!;
     public RacingCar Car => RacingCar.Instance!;
     public Rigidbody Body => Car.rb;
+    public RacingSceneParts Parts => Host.Find<SceneParts<RacingSceneParts>>()!.Parts;
 
     /// <summary>Presses the start button once the panel is in, then lets the car settle on its wheels.</summary>
     public RacingRun Started()
     {
         Host.Run(PopIn.Duration);
-        Press(Host.FindAll<Button>().Single(b => b.Name == "StartButton" && b.GameObject.ActiveInHierarchy));
+        Press(Parts.Kit.Start.Start);
         Host.RunUntil(() => Car.IsGrounded() && Body.Velocity.Length() < 0.05f, 5f);
         return this;
     }

@@ -41,11 +41,11 @@ public class RacingSceneTests
     public void InPhoneModeThePedalsDriveAndBrake()
     {
         using var run = new RacingRun(touch: true).Started();
-        var controller = MobileController.Instance!;
-        Assert.True(controller.mainInput!.ActiveInHierarchy);
-        Button Pedal(string name) => run.Host.FindAll<Button>().Single(b => b.Name == name);
+        var controls = run.Parts.Controls;
+        var controller = controls.Controller;
+        Assert.True(controls.Root.ActiveInHierarchy);
 
-        var gas = ((RectTransform)Pedal("Gas").Transform).WorldRect.Center;
+        var gas = ((RectTransform)controls.Gas!.Transform).WorldRect.Center;
         run.Input.MoveMouse(gas.X, gas.Y);
         run.Input.PressMouse(0);
         run.Host.Run(0.8f);
@@ -55,7 +55,7 @@ public class RacingSceneTests
         run.Host.Frame();
         Assert.Equal(0f, controller.Horizontal);
 
-        var brake = ((RectTransform)Pedal("Brake").Transform).WorldRect.Center;
+        var brake = ((RectTransform)controls.Brake!.Transform).WorldRect.Center;
         run.Input.MoveMouse(brake.X, brake.Y);
         run.Input.PressMouse(0);
         run.Host.Run(0.05f);
@@ -86,22 +86,9 @@ public class RacingSceneTests
         Assert.Equal("+2", run.Game.coinsText.Value);
         Assert.Equal(5, SaveManager.SaveData.racingRecord);
 
-        run.Press(run.Host.FindAll<Button>().Single(b => b.Name == "Back" && b.GameObject.ActiveInHierarchy));
+        run.Press(run.Parts.Kit.End.Back);
         run.Host.Frame();
         Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
         Assert.Equal(coins + 2, SaveManager.SaveData.coins);
-    }
-
-    [Fact]
-    public void ThePlayRoomOpensTheRace()
-    {
-        using var host = GameHost.Create();
-        host.LoadScene(HomeScene.Name);
-        host.Frame();
-        host.Find<PlayRoom>()!.Play(RacingScene.Name);
-        host.Frame();
-        Assert.Equal(RacingScene.Name, SceneManager.ActiveSceneName);
-        Assert.NotNull(RacingGame.Instance);
-        Assert.Same(RacingGame.Instance, MiniGame.Instance);
     }
 }

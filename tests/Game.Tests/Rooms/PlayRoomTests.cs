@@ -49,7 +49,6 @@ public class PlayRoomTests
 
     [Theory]
     [InlineData(1, "Jetski")]
-    [InlineData(2, "Racing")]
     public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(int entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
@@ -63,17 +62,19 @@ public class PlayRoomTests
         Assert.True(host.Find<PlayRoom>()!.playUI.Enabled);
     }
 
-    [Fact]
-    public void The_fight_entry_opens_the_arena_at_its_start_panel()
+    [Theory]
+    [InlineData(0, "Fight")]
+    [InlineData(2, "Racing")]
+    public void A_mini_game_entry_opens_its_scene_at_its_start_panel(int entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
         host.Run(0.7f);
-        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[0]));
+        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[entry]));
         host.Frame();
 
-        Assert.Equal(FightScene.Name, SceneManager.ActiveSceneName);
-        Assert.True(host.Find<SceneParts<FightSceneParts>>()!.Parts.Kit.Start.Panel.ActiveSelf);
+        Assert.Equal(scene, SceneManager.ActiveSceneName);
+        Assert.True(MiniGame.Instance!.start.ActiveSelf);
     }
 
     [Fact]
