@@ -22,6 +22,7 @@ public static class Scenes
         [FightScenePreview.Name] = FightScenePreview.Build,
         [RacingScene.Name] = RacingScene.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
+        [JetskiScene.Name] = JetskiScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
         [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,

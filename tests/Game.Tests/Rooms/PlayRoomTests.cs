@@ -17,7 +17,7 @@ public class PlayRoomTests
     }
 
     [Fact]
-    public void Opening_drops_the_header_pops_the_entries_one_after_another_and_closing_puts_the_camera_back()
+    public void OpeningDropsTheHeaderPopsTheEntriesOneAfterAnotherAndClosingPutsTheCameraBack()
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         var room = host.Find<PlayRoom>()!;
@@ -47,25 +47,25 @@ public class PlayRoomTests
         Assert.Equal(before, camera.Position);
     }
 
-    [Theory]
-    [InlineData(1, "Jetski")]
-    public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(int entry, string scene)
+    [Fact]
+    public void PlayingASceneThatIsNotThereWarnsAndLeavesThePlayerInThePlayRoom()
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
         host.Run(0.7f);
-        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[entry]));
+        host.Find<PlayRoom>()!.Play("Bowling");
         host.Frame();
 
         Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
-        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains($"'{scene}'"));
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("'Bowling'"));
         Assert.True(host.Find<PlayRoom>()!.playUI.Enabled);
     }
 
     [Theory]
     [InlineData(0, "Fight")]
+    [InlineData(1, "Jetski")]
     [InlineData(2, "Racing")]
-    public void A_mini_game_entry_opens_its_scene_at_its_start_panel(int entry, string scene)
+    public void AMiniGameEntryOpensItsSceneAtItsStartPanel(int entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
@@ -78,7 +78,7 @@ public class PlayRoomTests
     }
 
     [Fact]
-    public void Playing_a_scene_that_exists_replaces_the_home_scene()
+    public void PlayingASceneThatExistsReplacesTheHomeScene()
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         host.Find<PlayRoom>()!.Play(MiniGameTestScene.Name);
