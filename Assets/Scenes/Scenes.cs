@@ -33,5 +33,7 @@ public static class Scenes
     {
         GameState.Reset();
         PermissionDialogBuilder.Install();
+        ConsentDialogBuilder.Install();
+        AdCardBuilder.Install();
     }
 }
