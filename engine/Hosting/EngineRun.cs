@@ -31,10 +31,11 @@ internal static class EngineRun
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         ApplicationEvents.BeginRun();
         Clock.Use(clock);
-        Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
-        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity), clock.UtcNow);
+        var dataFolder = options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity);
+        Prefs.Open(dataFolder, clock.UtcNow);
+        Permission.BeginRun(headless, options.PermissionAnswer, dataFolder);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
         SceneManager.Unloaded += _ => Prefs.Flush();
