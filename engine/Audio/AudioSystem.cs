@@ -1,19 +1,17 @@
-using Engine.Timing;
+using Engine.Audio.Backend;
 
 namespace Engine.Audio;
 
 /// <summary>
-/// Owns the mixer and the output of a run. Window runs play through SDL (silent on its dummy driver where no
-/// device opens); headless runs mix each frame's worth of sound synchronously and keep the latest output in
+/// Owns the mixer and the output of a run. Window runs play through the sound card (silent where no device
+/// opens); headless runs mix each frame's worth of sound synchronously and keep the latest output in
 /// <see cref="Capture"/>.
 /// </summary>
 public static class AudioSystem
 {
     private const float CaptureSeconds = 10f;
 
-    private static readonly float[] frameBuffer = new float[(int)(Time.MaximumDeltaTime * AudioMixer.SampleRate + 2) * 2];
-    private static double pendingFrames;
-    private static SdlAudioOutput? output;
+    private static IAudioOutput? output;
 
     public static AudioMixer Mixer { get; private set; } = new();
 
@@ -22,17 +20,20 @@ public static class AudioSystem
 
     public static bool Headless { get; private set; }
 
-    /// <summary>The output in use: "headless", an SDL driver name ("dummy" when silent), or "none".</summary>
-    public static string OutputDriver => Headless ? "headless" : output?.Driver ?? "none";
+    /// <summary>The output in use: "headless", a device driver name ("dummy" when silent), or "none".</summary>
+    public static string OutputDriver => output?.Driver ?? "none";
 
     internal static void BeginRun(AudioRunOptions options)
     {
         EndRun();
         Mixer = new AudioMixer();
         Headless = options.Headless;
-        pendingFrames = 0;
-        if (Headless) Capture = new OutputCapture(CaptureSeconds);
-        else output = SdlAudioOutput.Open(Mixer);
+        if (Headless)
+        {
+            Capture = new OutputCapture(CaptureSeconds);
+            output = new HeadlessOutput(Mixer, Capture);
+        }
+        else output = DeviceAudio.OpenOutput(Mixer);
         Microphone.BeginRun(options);
     }
 
@@ -47,18 +48,7 @@ public static class AudioSystem
     /// <summary>Once a frame: headless runs mix the frame's worth of sound here.</summary>
     internal static void FrameUpdate(float unscaledDeltaTime)
     {
-        if (!Headless) return;
-        Microphone.Advance(unscaledDeltaTime);
-        pendingFrames += unscaledDeltaTime * (double)AudioMixer.SampleRate;
-        int frames = (int)pendingFrames;
-        pendingFrames -= frames;
-        while (frames > 0)
-        {
-            int count = Math.Min(frames, frameBuffer.Length / 2);
-            var block = frameBuffer.AsSpan(0, count * 2);
-            Mixer.Mix(block);
-            Capture!.Append(block);
-            frames -= count;
-        }
+        if (Headless) Microphone.Advance(unscaledDeltaTime);
+        output?.FrameUpdate(unscaledDeltaTime);
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Audio.Backend;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -48,7 +50,7 @@ public static class Microphone
         }
         else if (!options.Headless)
         {
-            backend = SdlMicrophone.Open();
+            backend = DeviceAudio.OpenMicrophone();
         }
     }
 

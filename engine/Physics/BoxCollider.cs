@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
@@ -22,9 +21,6 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
-    {
-        var s = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-4f));
-        return new BoxShape(s.X, s.Y, s.Z);
-    }
+    internal override PrimitiveShape? DescribePrimitive(Vector3 scale) =>
+        PrimitiveShape.Box(Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-4f)));
 }

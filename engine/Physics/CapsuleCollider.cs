@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
@@ -37,7 +36,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
-    // Jitter2 capsules run along y.
+    // Capsules are described along y.
     internal override Quaternion PrimitiveRotation => direction switch
     {
         0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
@@ -45,12 +44,12 @@ public sealed class CapsuleCollider : Collider
         _ => Quaternion.Identity,
     };
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
+    internal override PrimitiveShape? DescribePrimitive(Vector3 scale)
     {
         var s = Vector3.Abs(scale);
         float along = direction switch { 0 => s.X, 2 => s.Z, _ => s.Y };
         float across = direction switch { 0 => MathF.Max(s.Y, s.Z), 2 => MathF.Max(s.X, s.Y), _ => MathF.Max(s.X, s.Z) };
         float r = MathF.Max(1e-4f, radius * across);
-        return new CapsuleShape(r, MathF.Max(0f, height * along - 2f * r));
+        return PrimitiveShape.Capsule(r, MathF.Max(0f, height * along - 2f * r));
     }
 }

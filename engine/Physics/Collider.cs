@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Jitter2.Collision.Shapes;
+using Engine.Physics.Backend;
 
 namespace Engine.Physics;
 
@@ -12,7 +12,7 @@ public abstract class Collider : Behaviour
     private bool isTrigger;
 
     internal readonly int Id = Interlocked.Increment(ref nextId);
-    internal readonly List<RigidBodyShape> Shapes = new();
+    internal readonly ColliderShapes Shapes = new();
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
 
@@ -45,14 +45,14 @@ public abstract class Collider : Behaviour
     internal virtual bool HasShape => true;
 
     /// <summary>The primitive at the given world scale, centred on its own origin.</summary>
-    internal virtual RigidBodyShape? CreatePrimitive(Vector3 scale) => null;
+    internal virtual PrimitiveShape? DescribePrimitive(Vector3 scale) => null;
 
     internal virtual Vector3 LocalCenter => Vector3.Zero;
 
     internal virtual Quaternion PrimitiveRotation => Quaternion.Identity;
 
     /// <summary>Triangle shapes in the collider's own space, scaled.</summary>
-    internal virtual void CreateTriangles(Vector3 scale, List<RigidBodyShape> into) { }
+    internal virtual TriangleSoup? DescribeTriangles(Vector3 scale) => null;
 
     /// <summary>True when the shapes no longer match the collider's data.</summary>
     internal virtual bool ShapesOutdated => false;

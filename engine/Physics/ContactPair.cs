@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics.Backend;
 
 namespace Engine.Physics;
 

@@ -1,3 +1,5 @@
+using Engine.Physics.Backend;
+
 namespace Engine.Physics;
 
 /// <summary>Bodies joined directly or through others form one group that never collides with itself: the parts of one ragdoll.</summary>
@@ -8,7 +10,7 @@ internal static class JointGroups
         for (int i = 0; i < bodies.Count; i++) bodies[i].Group = 0;
         for (int i = 0; i < joints.Count; i++)
         {
-            var (a, b) = joints[i].BuiltBodies;
+            var (a, b) = joints[i].Binding.BuiltBodies;
             if (a == null || b == null) continue;
             if (a.Group == 0 && b.Group == 0) a.Group = b.Group = a.Id;
             else if (a.Group == 0) a.Group = b.Group;
@@ -21,7 +23,7 @@ internal static class JointGroups
             changed = false;
             for (int i = 0; i < joints.Count; i++)
             {
-                var (a, b) = joints[i].BuiltBodies;
+                var (a, b) = joints[i].Binding.BuiltBodies;
                 if (a == null || b == null || a.Group == b.Group) continue;
                 a.Group = b.Group = Math.Min(a.Group, b.Group);
                 changed = true;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Rendering;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -21,21 +19,14 @@ public sealed class MeshCollider : Collider
 
     internal override bool ShapesOutdated => sharedMesh != null && sharedMesh.Version != builtVersion;
 
-    internal override void CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
+    internal override TriangleSoup? DescribeTriangles(Vector3 scale)
     {
-        if (sharedMesh == null) return;
+        if (sharedMesh == null) return null;
         builtVersion = sharedMesh.Version;
         var vertices = sharedMesh.Vertices;
-        if (sharedMesh.Triangles.Length == 0) return;
-        var scaled = new JVector[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++) scaled[i] = (vertices[i] * scale).ToJ();
-        AddTriangles(this, scaled, sharedMesh.Triangles, into);
-    }
-
-    internal static void AddTriangles(Collider owner, JVector[] points, int[] indices, List<RigidBodyShape> into)
-    {
-        var mesh = new TriangleMesh(points, indices, ignoreDegenerated: true);
-        int count = mesh.Indices.Length;
-        for (int i = 0; i < count; i++) into.Add(new MeshTriangleShape(owner, mesh, i));
+        if (sharedMesh.Triangles.Length == 0) return null;
+        var scaled = new Vector3[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) scaled[i] = vertices[i] * scale;
+        return new TriangleSoup(scaled, sharedMesh.Triangles);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics.Backend;
 using Engine.Timing;
-using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
@@ -54,7 +54,7 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Body != null) Body.Body.AffectedByGravity = value && !isKinematic;
+            if (Body != null) Body.AffectedByGravity = value && !isKinematic;
         }
     }
 
@@ -70,17 +70,16 @@ public sealed class Rigidbody : Component
             ClearPending();
             if (Body == null) return;
             if (!value) World?.ReseatKinematicJoints(Body);
-            var body = Body.Body;
-            body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            body.Velocity = default;
-            body.AngularVelocity = default;
-            body.AffectedByGravity = useGravity && !value;
-            Body.ResetInterpolation(body.Position.ToV(), body.Orientation.ToQ());
-            Body.KinematicTargetPosition = body.Position.ToV();
-            Body.KinematicTargetRotation = body.Orientation.ToQ();
+            Body.SetKinematic(value);
+            Body.Velocity = default;
+            Body.AngularVelocity = default;
+            Body.AffectedByGravity = useGravity && !value;
+            Body.ResetInterpolation(Body.Position, Body.Orientation);
+            Body.KinematicTargetPosition = Body.Position;
+            Body.KinematicTargetRotation = Body.Orientation;
             Body.HoldsPlacedPose = false;
             if (!value) Body.MassDirty = true;
-            body.SetActivationState(true);
+            Body.SetActive(true);
         }
     }
 
@@ -92,7 +91,7 @@ public sealed class Rigidbody : Component
         set
         {
             constraints = value;
-            if (Body != null) Body.Body.AllowedMotion = ToMotionAxes(value);
+            Body?.SetConstraints(value);
         }
     }
 
@@ -107,7 +106,7 @@ public sealed class Rigidbody : Component
     /// Rigid bodies below keep their own poses either way.</summary>
     public Vector3 Position
     {
-        get => Body != null && !isKinematic ? Body.Body.Position.ToV() : Transform.Position;
+        get => Body != null && !isKinematic ? Body.Position : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -119,7 +118,7 @@ public sealed class Rigidbody : Component
     /// transform trails by up to a step.</summary>
     public Quaternion Rotation
     {
-        get => Body != null && !isKinematic ? Body.Body.Orientation.ToQ() : Transform.Rotation;
+        get => Body != null && !isKinematic ? Body.Orientation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
@@ -144,26 +143,26 @@ public sealed class Rigidbody : Component
 
     public Vector3 Velocity
     {
-        get => Body != null ? Body.Body.Velocity.ToV() : velocity;
+        get => Body != null ? Body.Velocity : velocity;
         set
         {
             velocity = value;
             if (Body == null || isKinematic) return;
-            if (value != Vector3.Zero) Body.Body.SetActivationState(true);
-            Body.Body.Velocity = value.ToJ();
+            if (value != Vector3.Zero) Body.SetActive(true);
+            Body.Velocity = value;
         }
     }
 
     /// <summary>Radians per second about world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body != null ? Body.Body.AngularVelocity.ToV() : angularVelocity;
+        get => Body != null ? Body.AngularVelocity : angularVelocity;
         set
         {
             angularVelocity = value;
             if (Body == null || isKinematic) return;
-            if (value != Vector3.Zero) Body.Body.SetActivationState(true);
-            Body.Body.AngularVelocity = value.ToJ();
+            if (value != Vector3.Zero) Body.SetActive(true);
+            Body.AngularVelocity = value;
         }
     }
 
@@ -237,25 +236,13 @@ public sealed class Rigidbody : Component
     /// <summary>The velocity of the body at a world point.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
 
-    public bool IsSleeping() => Body != null && !Body.Body.IsActive;
+    public bool IsSleeping() => Body != null && !Body.IsActive;
 
-    public void Sleep() => Body?.Body.SetActivationState(false);
+    public void Sleep() => Body?.SetActive(false);
 
-    public void WakeUp() => Body?.Body.SetActivationState(true);
+    public void WakeUp() => Body?.SetActive(true);
 
     internal void ClearPending() => PendingImpulse = PendingAngularImpulse = PendingAngularVelocityChange = Vector3.Zero;
-
-    internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
-    {
-        var axes = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
-        return axes;
-    }
 
     protected internal override void OnEnable()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
@@ -22,9 +21,9 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
+    internal override PrimitiveShape? DescribePrimitive(Vector3 scale)
     {
         var s = Vector3.Abs(scale);
-        return new SphereShape(MathF.Max(1e-4f, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
+        return PrimitiveShape.Sphere(MathF.Max(1e-4f, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
     }
 }

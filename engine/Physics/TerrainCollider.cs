@@ -1,6 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -20,13 +18,10 @@ public sealed class TerrainCollider : Collider
 
     internal override bool ShapesOutdated => terrainData != null && terrainData.Version != builtVersion;
 
-    internal override void CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
+    internal override TriangleSoup? DescribeTriangles(Vector3 scale)
     {
-        if (terrainData == null) return;
+        if (terrainData == null) return null;
         builtVersion = terrainData.Version;
-        var points = terrainData.GetSurfacePoints(scale);
-        var vertices = new JVector[points.Length];
-        for (int i = 0; i < points.Length; i++) vertices[i] = points[i].ToJ();
-        MeshCollider.AddTriangles(this, vertices, terrainData.GetTriangles(), into);
+        return new TriangleSoup(terrainData.GetSurfacePoints(scale), terrainData.GetTriangles());
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
-using Jitter2.Dynamics;
+using Engine.Physics.Backend;
 
 namespace Engine.Physics;
 
@@ -68,13 +68,11 @@ public sealed class WheelCollider : Collider
         tyreActive = false;
         extension = SuspensionDistance;
         if (pb?.Owner == null) return;
-        var body = pb.Body;
-        var bodyRotation = body.Orientation.ToQ();
+        var bodyRotation = pb.Orientation;
         var up = Vector3.Transform(Vector3.UnitY, bodyRotation);
-        var top = pb.Body.Position.ToV() + Vector3.Transform(pb.Transform.InverseTransformPoint(Transform.TransformPoint(Center)) * pb.Transform.LossyScale, bodyRotation);
+        var top = pb.Position + Vector3.Transform(pb.Transform.InverseTransformPoint(Transform.TransformPoint(Center)) * pb.Transform.LossyScale, bodyRotation);
         float travel = MathF.Max(0f, SuspensionDistance);
         float radius = MathF.Max(0.01f, Radius);
-        bool dynamic = body.MotionType == MotionType.Dynamic;
 
         // Ground must face the wheel: a wheel of an upturned car does not stand on what lies under the roof.
         if (!WorldQueries.SweepForWheel(this, top, radius, -up, travel, out var hit) || Vector3.Dot(hit.Normal, up) <= 0.1f)
@@ -103,12 +101,12 @@ public sealed class WheelCollider : Collider
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Cross(Vector3.Transform(Vector3.UnitX, bodyRotation), normal);
         var side = Vector3.Cross(normal, forward);
 
-        var centre = body.Position.ToV();
-        var pointVelocity = body.Velocity.ToV() + Vector3.Cross(body.AngularVelocity.ToV(), point - centre);
+        var centre = pb.Position;
+        var pointVelocity = pb.Velocity + Vector3.Cross(pb.AngularVelocity, point - centre);
         float forwardSpeed = Vector3.Dot(pointVelocity, forward);
         spinRate = BrakeTorque > 0f && MathF.Abs(forwardSpeed) < 0.05f ? 0f : forwardSpeed / radius;
         spinDegrees = (spinDegrees + spinRate * dt * Rotation.Rad2Deg) % 360f;
-        if (!dynamic) return;
+        if (!pb.IsDynamic) return;
 
         var spring = SuspensionSpring;
         float preload = travel * (Math.Clamp(spring.TargetPosition, 0f, 1f) - 0.5f);
@@ -120,8 +118,8 @@ public sealed class WheelCollider : Collider
         tyrePoint = point + up * Vector3.Dot(centre - point, up);
         tyreForward = forward;
         tyreSide = side;
-        forwardMass = EffectiveMass(body, tyrePoint - centre, forward);
-        sideMass = EffectiveMass(body, tyrePoint - centre, side);
+        forwardMass = pb.EffectiveMass(tyrePoint - centre, forward);
+        sideMass = pb.EffectiveMass(tyrePoint - centre, side);
         drive = MotorTorque / radius * dt;
         brakeLimit = MathF.Abs(BrakeTorque) / radius * dt;
         forwardGrip = MathF.Max(0f, ForwardFriction.Stiffness) * normalImpulse;
@@ -129,9 +127,7 @@ public sealed class WheelCollider : Collider
         appliedLongitudinal = appliedLateral = brake = 0f;
         tyreActive = true;
 
-        var contact = point.ToJ();
-        var suspension = (up * normalImpulse).ToJ();
-        body.ApplyImpulse(suspension, contact, MotorTorque != 0f);
+        pb.ApplyImpulse(up * normalImpulse, point, MotorTorque != 0f);
     }
 
     /// <summary>One pass of the tyre: the wheels of a body take turns, a few passes a step, each correcting what the
@@ -139,9 +135,8 @@ public sealed class WheelCollider : Collider
     internal void SolveTyre()
     {
         if (!tyreActive) return;
-        var body = Body!.Body;
-        var centre = body.Position.ToV();
-        var velocity = body.Velocity.ToV() + Vector3.Cross(body.AngularVelocity.ToV(), tyrePoint - centre);
+        var body = Body!;
+        var velocity = body.Velocity + Vector3.Cross(body.AngularVelocity, tyrePoint - body.Position);
         brake = Math.Clamp(brake - Vector3.Dot(velocity, tyreForward) * forwardMass, -brakeLimit, brakeLimit);
         float longitudinal = drive + brake;
         float lateral = appliedLateral - Vector3.Dot(velocity, tyreSide) * sideMass;
@@ -154,25 +149,13 @@ public sealed class WheelCollider : Collider
             lateral *= k;
         }
 
-        var change = (tyreForward * (longitudinal - appliedLongitudinal) + tyreSide * (lateral - appliedLateral)).ToJ();
+        var change = tyreForward * (longitudinal - appliedLongitudinal) + tyreSide * (lateral - appliedLateral);
         appliedLongitudinal = longitudinal;
         appliedLateral = lateral;
-        var at = tyrePoint.ToJ();
         // Only driving wakes a resting car; the spring alone lets it fall asleep.
-        body.ApplyImpulse(change, at, MotorTorque != 0f);
+        body.ApplyImpulse(change, tyrePoint, MotorTorque != 0f);
     }
 
     private static float Ratio(float impulse, float grip) =>
         grip > 0f ? impulse * impulse / (grip * grip) : impulse != 0f ? float.PositiveInfinity : 0f;
-
-    private static float EffectiveMass(RigidBody body, Vector3 arm, Vector3 direction)
-    {
-        var data = body.Data;
-        var inverseMass = data.InverseMassVector.ToV();
-        var rxd = Vector3.Cross(arm, direction);
-        float angular = Vector3.Dot(Vector3.Cross(JitterConvert.Transform(data.InverseInertiaWorld, rxd), arm), direction);
-        float linear = Vector3.Dot(direction * inverseMass, direction);
-        float inverse = linear + angular;
-        return inverse > 1e-9f ? 1f / inverse : 0f;
-    }
 }

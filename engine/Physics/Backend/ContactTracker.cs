@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>Turns the solver's contacts after a step into enter, stay and exit events, one per body pair and step,
 /// with the pair's total impulse of that step.</summary>

@@ -1,4 +1,4 @@
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>A Jitter2 shape that knows the collider it was made for.</summary>
 internal interface IColliderShape

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>Overlaps that involve a trigger: recorded by the narrow phase during a step, turned into enter and exit
 /// events after it. An overlap the narrow phase did not see again ends only if an exact test agrees.</summary>

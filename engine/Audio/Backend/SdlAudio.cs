@@ -1,7 +1,7 @@
 using SDL;
 using static SDL.SDL3;
 
-namespace Engine.Audio;
+namespace Engine.Audio.Backend;
 
 /// <summary>SDL's audio subsystem for a window run: started once for output and microphone, stopped after both.</summary>
 internal static class SdlAudio

@@ -1,6 +1,6 @@
 using NAudio.Wave;
 
-namespace Engine.Audio;
+namespace Engine.Audio.Backend;
 
 /// <summary>Mono samples in memory as an NAudio source.</summary>
 internal sealed class ArraySampleProvider(float[] samples, int rate) : ISampleProvider

@@ -1,6 +1,6 @@
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>Gives a rigid body its mass, with the inertia of its solid colliders scaled to that mass.</summary>
 internal static class BodyMass

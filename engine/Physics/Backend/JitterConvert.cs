@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>Moves vectors and rotations between our types and Jitter2's.</summary>
 internal static class JitterConvert

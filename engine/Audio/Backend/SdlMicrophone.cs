@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
-namespace Engine.Audio;
+namespace Engine.Audio.Backend;
 
 /// <summary>Real microphones through SDL's recording devices. A listed device counts only once it has opened.</summary>
 internal sealed unsafe class SdlMicrophone : IMicrophoneBackend

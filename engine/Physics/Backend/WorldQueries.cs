@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>Rays, sweeps and overlap tests over every physics world. The tree only proposes candidates;
 /// each candidate is tested here, triangles with our own edge-inclusive test.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Jitter2.Dynamics;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>Moves rigid bodies and their transforms in step: code's moves and forces go into the bodies before a
 /// step, the bodies' poses come back to the transforms after it, parents before children.</summary>

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>Decides what may touch: the layer matrix and joint groups before shapes are tested, triggers after.</summary>
 internal sealed class CollisionFilter(TriggerTracker triggers) : IBroadPhaseFilter, INarrowPhaseFilter

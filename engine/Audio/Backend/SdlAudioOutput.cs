@@ -3,13 +3,13 @@ using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
-namespace Engine.Audio;
+namespace Engine.Audio.Backend;
 
 /// <summary>
 /// Sends the mixer to SDL's default playback device. Where no device opens it falls back to SDL's dummy driver,
 /// which pulls the mix at real-time pace into nowhere, so the game runs the same but silent.
 /// </summary>
-internal sealed unsafe class SdlAudioOutput : IDisposable
+internal sealed unsafe class SdlAudioOutput : IAudioOutput
 {
     private const int ChunkFrames = 1024;
     private static SdlAudioOutput? current;
@@ -81,6 +81,9 @@ internal sealed unsafe class SdlAudioOutput : IDisposable
             frames -= count;
         }
     }
+
+    // SDL pulls the mix on its own thread.
+    public void FrameUpdate(float unscaledDeltaTime) { }
 
     public void Dispose()
     {

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>The solver never pairs a kinematic body with a static or kinematic one, so their trigger overlaps are
 /// looked up here, for kinematic bodies that moved in the step.</summary>

@@ -4,7 +4,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine.Physics;
+namespace Engine.Physics.Backend;
 
 /// <summary>The physics of one scene: a Jitter2 world, the engine's bodies and colliders in it, and their upkeep.</summary>
 internal sealed class PhysicsWorld : IDisposable
@@ -63,7 +63,7 @@ internal sealed class PhysicsWorld : IDisposable
         body.Orientation = t.Rotation.ToJ();
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity && !rb.IsKinematic;
-        body.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
+        body.AllowedMotion = PhysicsBody.ToMotionAxes(rb.Constraints);
         if (!rb.IsKinematic)
         {
             body.Velocity = velocity.ToJ();
@@ -104,7 +104,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void RemoveJoint(Joint joint)
     {
-        joint.DestroyConstraints();
+        joint.Binding.Destroy();
         joints.Remove(joint);
         jointsDirty = true;
     }
@@ -115,8 +115,8 @@ internal sealed class PhysicsWorld : IDisposable
     {
         for (int i = 0; i < joints.Count; i++)
         {
-            var (a, b) = joints[i].BuiltBodies;
-            if ((a == pb || b == pb) && joints[i].ReseatIfPosed()) jointsDirty = true;
+            var (a, b) = joints[i].Binding.BuiltBodies;
+            if ((a == pb || b == pb) && joints[i].Binding.ReseatIfPosed()) jointsDirty = true;
         }
     }
 
@@ -241,17 +241,16 @@ internal sealed class PhysicsWorld : IDisposable
         if (collider is WheelCollider wheel) wheels.Add(wheel);
         if (!collider.HasShape) return;
 
-        var primitive = collider.CreatePrimitive(Vector3.Abs(scale));
-        if (primitive != null)
+        if (collider.DescribePrimitive(Vector3.Abs(scale)) is { } primitive)
         {
             var bodyRotation = pb.Body.Orientation.ToQ();
             var inverse = Quaternion.Inverse(bodyRotation);
             var centre = t.Position + Vector3.Transform(collider.LocalCenter * scale, t.Rotation) - pb.Body.Position.ToV();
             var offset = Vector3.Transform(centre, inverse);
             var rotation = JMatrix.CreateFromQuaternion((inverse * t.Rotation * collider.PrimitiveRotation).ToJ());
-            collider.Shapes.Add(new ColliderShape(collider, primitive, offset.ToJ(), rotation));
+            collider.Shapes.Add(new ColliderShape(collider, ShapeFactory.Create(primitive), offset.ToJ(), rotation));
         }
-        else collider.CreateTriangles(scale, collider.Shapes);
+        else if (collider.DescribeTriangles(scale) is { } soup) ShapeFactory.AddTriangles(collider, soup.Points, soup.Indices, collider.Shapes);
 
         for (int i = 0; i < collider.Shapes.Count; i++)
         {
@@ -297,7 +296,7 @@ internal sealed class PhysicsWorld : IDisposable
     private void RebuildJoints()
     {
         jointsDirty = false;
-        for (int i = 0; i < joints.Count; i++) joints[i].Build(this);
+        for (int i = 0; i < joints.Count; i++) joints[i].Binding.Build(joints[i], this);
         JointGroups.Assign(bodies, joints);
     }
 
