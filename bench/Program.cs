@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Action>
     ["home"] = () => HomeBench.Run(args),
     ["shower"] = ShowerBench.Run,
     ["grab"] = GrabBench.Run,
+    ["jetski"] = JetskiBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

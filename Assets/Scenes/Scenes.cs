@@ -21,6 +21,7 @@ public static class Scenes
         [FightScene.Name] = FightScene.Build,
         [FightScenePreview.Name] = FightScenePreview.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
+        [JetskiScene.Name] = JetskiScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
         [PetPreviewScene.Name] = PetPreviewScene.Build,
         [RoomsPreviewScene.Name] = RoomsPreviewScene.Build,

@@ -35,6 +35,10 @@ internal sealed class RaylibInput : IInputSource
         state.GamepadButtons[(int)GamepadButton.RightShoulder] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.RightTrigger1);
         state.GamepadButtons[(int)GamepadButton.Start] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.MiddleRight);
         state.GamepadButtons[(int)GamepadButton.Select] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.MiddleLeft);
+        state.GamepadButtons[(int)GamepadButton.DPadLeft] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.LeftFaceLeft);
+        state.GamepadButtons[(int)GamepadButton.DPadRight] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.LeftFaceRight);
+        state.GamepadButtons[(int)GamepadButton.DPadUp] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.LeftFaceUp);
+        state.GamepadButtons[(int)GamepadButton.DPadDown] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.LeftFaceDown);
     }
 
     public void SetCursor(bool locked, bool visible)

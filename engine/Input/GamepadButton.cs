@@ -10,4 +10,8 @@ public enum GamepadButton
     RightShoulder,
     Start,
     Select,
+    DPadLeft,
+    DPadRight,
+    DPadUp,
+    DPadDown,
 }

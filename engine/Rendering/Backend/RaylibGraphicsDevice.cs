@@ -66,9 +66,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var gpu = GpuMesh.For(mesh, owned);
         if (gpu == null || !Prepare(source, block, out var shader)) return;
         material.Shader = shader.Program;
+        // A mirroring matrix turns the winding over: its outer faces must still count as front faces.
+        bool mirrored = Determinant3(world) < 0f;
+        if (mirrored) OpenGL.FrontFace(OpenGL.CounterClockwise);
         Rl.Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(world));
+        if (mirrored) OpenGL.FrontFace(OpenGL.Clockwise);
         current++;
     }
+
+    private static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
     public void DrawQuads(QuadBatch batch, Material source)
     {

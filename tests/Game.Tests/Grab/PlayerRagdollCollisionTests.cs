@@ -24,17 +24,6 @@ public class PlayerRagdollCollisionTests
         return body;
     }
 
-    /// <summary>A short clip of one steady level, so the mix tells which one played.</summary>
-    private static AudioClip Level(float level)
-    {
-        const int rate = 48000, samples = rate / 20;
-        var clip = AudioClip.Create("Level" + level, samples, 1, rate, false);
-        var data = new float[samples];
-        Array.Fill(data, level);
-        clip.SetData(data, 0);
-        return clip;
-    }
-
     /// <summary>How many impact sounds played so far, modulo three: the next one in turn tells.</summary>
     private static int ImpactsSoFar(HeadlessHost host)
     {
@@ -58,7 +47,7 @@ public class PlayerRagdollCollisionTests
     {
         var host = GrabRun.Open(d => d.health = 1f);
         HomeRun.Parts(host).Music.Stop();
-        Player.Instance!.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
+        Player.Instance!.hitClips = [SteadyClip.Of(0.1f), SteadyClip.Of(0.2f), SteadyClip.Of(0.3f)];
         host.Run(0.2f);
         return host;
     }
@@ -116,8 +105,8 @@ public class PlayerRagdollCollisionTests
     public void A_knock_thuds_at_its_force_over_5000_up_to_a_half_and_hurts_above_1000(float mass, float speed, bool hurts)
     {
         using var host = Open();
-        Player.Instance!.hitClips = [Level(1f)];
-        Player.Instance.getHitClips = [Level(0f)];
+        Player.Instance!.hitClips = [SteadyClip.Of(1f)];
+        Player.Instance.getHitClips = [SteadyClip.Of(0f)];
         var ball = Ball(0f, mass, gap: 0.03f);
         host.Run(0.3f);
         float health = StatsManager.Instance!.health;
@@ -134,8 +123,8 @@ public class PlayerRagdollCollisionTests
     public void Parts_landing_in_the_same_step_are_one_knock_heard_at_the_hardest()
     {
         using var host = Open();
-        Player.Instance!.hitClips = [Level(1f)];
-        Player.Instance.getHitClips = [Level(0f)];
+        Player.Instance!.hitClips = [SteadyClip.Of(1f)];
+        Player.Instance.getHitClips = [SteadyClip.Of(0f)];
         var balls = new[] { Ball(-0.6f, 0.5f, gap: 0.03f), Ball(0.6f, 5f, gap: 0.03f) };
         host.Run(0.3f);
         float health = StatsManager.Instance!.health;

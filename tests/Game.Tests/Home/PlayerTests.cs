@@ -97,17 +97,6 @@ public class PlayerTests
         Assert.All(pet.ragdollCollider, c => Assert.False(c.Enabled));
     }
 
-    /// <summary>A short clip of one steady level, so the mix tells which one played.</summary>
-    private static AudioClip Level(float level)
-    {
-        const int rate = 48000, samples = rate / 20;
-        var clip = AudioClip.Create("Level" + level, samples, 1, rate, false);
-        var data = new float[samples];
-        Array.Fill(data, level);
-        clip.SetData(data, 0);
-        return clip;
-    }
-
     private static float Heard(HeadlessHost host)
     {
         host.Frame();
@@ -124,8 +113,8 @@ public class PlayerTests
         using var host = HomeRun.Open();
         HomeRun.Parts(host).Music.Stop();
         var pet = Player.Instance!;
-        pet.hitClips = [Level(0.1f), Level(0.2f), Level(0.3f)];
-        pet.getHitClips = [Level(0.4f)];
+        pet.hitClips = [SteadyClip.Of(0.1f), SteadyClip.Of(0.2f), SteadyClip.Of(0.3f)];
+        pet.getHitClips = [SteadyClip.Of(0.4f)];
         host.Run(0.2f);
 
         var heard = new List<float>();

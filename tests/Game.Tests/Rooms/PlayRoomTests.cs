@@ -48,7 +48,6 @@ public class PlayRoomTests
     }
 
     [Theory]
-    [InlineData(1, "Jetski")]
     [InlineData(2, "Racing")]
     public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(int entry, string scene)
     {
