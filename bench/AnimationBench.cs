@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Maths;
+using TestKit;
 
 namespace Bench;
 
@@ -41,10 +41,7 @@ public static class AnimationBench
     public static void Run()
     {
         var controller = BuildController();
-        var folder = Directory.CreateTempSubdirectory("bench-animation-").FullName;
-        var scenes = new SceneCatalog { ["Crowd"] = _ => BuildCrowd(controller) };
-        using var host = new HeadlessHost(new HostOptions { DataDirectory = folder }, scenes);
-        host.LoadScene("Crowd");
+        using var host = TestHost.WithScene(_ => BuildCrowd(controller));
         for (int i = 0; i < WarmupFrames; i++) host.Frame();
 
         var stats = new FrameStats("animation");

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Game;
+using TestKit;
 
 namespace Bench;
 
@@ -23,12 +24,10 @@ public static class PhysicsBench
 
     private static FrameStats Ragdolls()
     {
-        using var host = Host(_ =>
+        using var host = TestHost.WithScene(_ =>
         {
-            var ground = new GameObject("Ground") { Layer = Layers.Ground };
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-            for (int i = 0; i < 25; i++) BenchRagdoll.Build(new Vector3((i % 5 - 2) * 2.5f, 2.9f, (i / 5 - 2) * 2.5f));
+            Bodies.Ground(size: 60f);
+            for (int i = 0; i < 25; i++) TestRagdoll.Build(new Vector3((i % 5 - 2) * 2.5f, 2.9f, (i / 5 - 2) * 2.5f));
         });
         foreach (var part in host.FindAll<Rigidbody>()) part.GameObject.AddComponent<HitListener>();
         // Three drops from the same start fill the pools (teleporting every part makes new pairs); the fourth is measured.
@@ -61,7 +60,7 @@ public static class PhysicsBench
     private static FrameStats Car()
     {
         Rigidbody car = null!;
-        using var host = Host(_ =>
+        using var host = TestHost.WithScene(_ =>
         {
             var tile = new GameObject("Hills") { Layer = Layers.Ground };
             var generator = tile.AddComponent<TerrainGenerator>();
@@ -73,20 +72,12 @@ public static class PhysicsBench
             generator.scale = 8f;
             generator.InitializeTerrain();
             generator.GenerateTerrain();
-            car = BenchCar.Build(new Vector3(32f, 3.5f, 6f));
+            car = TestCar.Build(new Vector3(32f, 3.5f, 6f));
         });
         foreach (var wheel in car.GetComponentsInChildren<WheelCollider>()) wheel.MotorTorque = 300f;
         var stats = Measure(host, "physics car", warmup: 50, steps: 500);
         Console.WriteLine($"physics car: drove {car.Position.Z - 6f:F1} units, speed {car.Velocity.Length():F1}");
         return stats;
-    }
-
-    private static HeadlessHost Host(Action<Scene> build)
-    {
-        var folder = Directory.CreateTempSubdirectory("physics-bench-").FullName;
-        var host = new HeadlessHost(new HostOptions { DataDirectory = folder }, new SceneCatalog { ["Bench"] = build });
-        host.LoadScene("Bench");
-        return host;
     }
 
     private static FrameStats Measure(HeadlessHost host, string name, int warmup, int steps)

@@ -1,5 +1,5 @@
 using Engine.Rendering.Imaging;
-using static App.Tests.Window.ScreenshotPixels;
+using static TestKit.ScreenshotPixels;
 using Engine.Storage;
 
 namespace App.Tests.Window;
@@ -7,7 +7,7 @@ namespace App.Tests.Window;
 public class HomeWindowTests
 {
     [WindowFact(needsXdotool: true)]
-    public void The_home_opens_in_the_shower_and_the_right_arrow_key_moves_the_highlight_to_the_bedroom()
+    public void TheHomeOpensInTheShowerAndTheRightArrowKeyMovesTheHighlightToTheBedroom()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "home.png");

@@ -1,5 +1,5 @@
 using Engine.Rendering.Imaging;
-using static App.Tests.Window.ScreenshotPixels;
+using static TestKit.ScreenshotPixels;
 using Engine.Storage;
 
 namespace App.Tests.Window;
@@ -7,7 +7,7 @@ namespace App.Tests.Window;
 public class MiniGameWindowTests
 {
     [WindowFact(needsXdotool: true)]
-    public void A_test_mini_game_played_from_the_keyboard_ends_on_its_panel_and_pays_into_the_save()
+    public void ATestMiniGamePlayedFromTheKeyboardEndsOnItsPanelAndPaysIntoTheSave()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "end.png");

@@ -2,14 +2,14 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Rendering.Imaging;
 using Engine.Storage;
-using static App.Tests.Window.ScreenshotPixels;
+using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
 
 public class SaveWindowTests
 {
     [WindowFact(needsXdotool: true)]
-    public void Feeding_the_pet_and_closing_the_window_at_once_keeps_the_meal_for_the_next_start()
+    public void FeedingThePetAndClosingTheWindowAtOnceKeepsTheMealForTheNextStart()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var prefs = Path.Combine(folder, Prefs.FileName);

@@ -1,12 +1,12 @@
 using Engine.Rendering.Imaging;
-using static App.Tests.Window.ScreenshotPixels;
+using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
 
 public class WindowTests
 {
     [WindowFact]
-    public void The_showcase_draws_its_sky_lawn_blob_and_panel_where_the_layout_puts_them()
+    public void TheShowcaseDrawsItsSkyLawnBlobAndPanelWhereTheLayoutPutsThem()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "showcase.png");
@@ -41,7 +41,7 @@ public class WindowTests
     }
 
     [WindowFact(needsXdotool: true)]
-    public void A_click_on_the_panel_reaches_its_button_and_escape_does_not_quit()
+    public void AClickOnThePanelReachesItsButtonAndEscapeDoesNotQuit()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "clicked.png");
@@ -58,7 +58,7 @@ public class WindowTests
     }
 
     [WindowFact(needsDisplay: false)]
-    public void Without_a_display_the_app_says_so_in_one_line_and_exits_with_3()
+    public void WithoutADisplayTheAppSaysSoInOneLineAndExitsWith3()
     {
         var result = AppProcess.Run(["--scene", "Showcase", "--frames", "1"], display: false);
 
@@ -69,7 +69,7 @@ public class WindowTests
     }
 
     [WindowFact(needsDisplay: false)]
-    public void A_bad_option_prints_the_usage_and_exits_with_2()
+    public void ABadOptionPrintsTheUsageAndExitsWith2()
     {
         var result = AppProcess.Run(["--frames", "many"], display: false);
 

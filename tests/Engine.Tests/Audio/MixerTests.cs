@@ -241,7 +241,6 @@ public class MixerTests
             for (int v = 0; v < 4; v++) bus.Play(Tone(200f + 50 * v, 2f), loop: v == 0);
         }
         var output = new float[1024 * 2];
-        mixer.Mix(output);
         Assert.Equal(0, Allocations.Quietest(() =>
         {
             for (int i = 0; i < 50; i++) mixer.Mix(output);

@@ -34,17 +34,18 @@ public class SteadyStateTests
         var window = new float[1024];
         host.Run(0.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sum = 0f;
-        for (int frame = 0; frame < 60; frame++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            int position = Microphone.GetPosition(null);
-            if (Microphone.Devices.Length > 0 && position >= 1024) ring.GetData(window, position - 1024);
-            if (source.IsPlaying) source.Clip!.GetData(window, source.TimeSamples);
-            foreach (float v in window) sum += MathF.Abs(v);
-            AudioSystem.FrameUpdate(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int frame = 0; frame < 60; frame++)
+            {
+                int position = Microphone.GetPosition(null);
+                if (Microphone.Devices.Length > 0 && position >= 1024) ring.GetData(window, position - 1024);
+                if (source.IsPlaying) source.Clip!.GetData(window, source.TimeSamples);
+                foreach (float v in window) sum += MathF.Abs(v);
+                AudioSystem.FrameUpdate(1f / 60f);
+            }
+        }));
         Assert.True(sum > 0f);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
-using Engine.Tests.Maths;
 
 namespace Engine.Tests.Core;
 

@@ -6,7 +6,7 @@ namespace Engine.Tests.Hosting;
 public class CommandLineTests
 {
     [Fact]
-    public void Every_option_is_read()
+    public void EveryOptionIsRead()
     {
         var options = CommandLine.Parse(
             ["--scene", "Showcase", "--touch", "--lang", "zh", "--data-dir", "/tmp/pp", "--window", "800x600", "--fullscreen",
@@ -23,7 +23,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void No_options_start_the_game_in_a_1280_by_720_window()
+    public void NoOptionsStartTheGameInA1280By720Window()
     {
         var options = CommandLine.Parse([], out _)!;
 
@@ -64,7 +64,7 @@ public class CommandLineTests
     [InlineData("--window 800x", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
     [InlineData("--lang", "--lang needs a value")]
-    public void Bad_options_are_refused_with_a_reason(string line, string reason)
+    public void BadOptionsAreRefusedWithAReason(string line, string reason)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);
 

@@ -75,11 +75,11 @@ public class AnimationCurveTests
     public void EvaluateDoesNotAllocate()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2f, 2f), new Keyframe(3f, 0f));
-        curve.Evaluate(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sum = 0f;
-        for (int i = 0; i < 1000; i++) sum += curve.Evaluate(i * 0.003f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 1000; i++) sum += curve.Evaluate(i * 0.003f);
+        }));
         Assert.True(sum > 0f);
     }
 }

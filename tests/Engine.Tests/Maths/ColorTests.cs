@@ -82,7 +82,7 @@ public class ColorTests
     }
 
     [Fact]
-    public void ConvenienceMembers()
+    public void NewColoursAreOpaqueAndTheNamedOnesHoldTheirValues()
     {
         Assert.Equal(1f, new Color(0.1f, 0.2f, 0.3f).A);
         Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, 0.4f), new Color(0.1f, 0.2f, 0.3f, 0.4f).ToVector4());

@@ -68,11 +68,11 @@ public class GradientTests
     public void EvaluateDoesNotAllocate()
     {
         var gradient = Bar();
-        gradient.Evaluate(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float sum = 0f;
-        for (int i = 0; i < 1000; i++) sum += gradient.Evaluate(i / 1000f).G;
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 1000; i++) sum += gradient.Evaluate(i / 1000f).G;
+        }));
         Assert.True(sum > 0f);
     }
 }

@@ -8,7 +8,7 @@ public class RectAndRayTests
     private static readonly Rect Box = new(10f, 20f, 30f, 40f);
 
     [Fact]
-    public void EdgesCentreAndSize()
+    public void ARectsEdgesCentreAndSizeFollowFromItsCorners()
     {
         Assert.Equal((10f, 20f, 40f, 60f), (Box.XMin, Box.YMin, Box.XMax, Box.YMax));
         Assert.Equal(new Vector2(25f, 40f), Box.Center);

@@ -65,7 +65,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void BlendsClampT()
+    public void BlendsClampTheirFactorToZeroToOne()
     {
         var a = Rotation.Euler(0f, 0f, 0f);
         var b = Rotation.Euler(0f, 90f, 0f);

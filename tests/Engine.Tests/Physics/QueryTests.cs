@@ -146,7 +146,6 @@ public class QueryTests
             Physics.CheckSphere(new Vector3(5f, 5.9f, 5f), 0.5f);
             Physics.SphereCast(new Vector3(12f, 10f, 12f), 0.4f, -Vector3.UnitY, out _, 20f);
         }
-        Query();
         Assert.Equal(0, Allocations.Quietest(() =>
         {
             for (int i = 0; i < 50; i++) Query();

@@ -31,7 +31,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void A_world_point_goes_to_the_screen_and_back(Vector3 position, Vector3 euler, Vector3 world)
+    public void AWorldPointGoesToTheScreenAndBack(Vector3 position, Vector3 euler, Vector3 world)
     {
         var (host, camera) = CameraAt(position, euler);
         using var _ = host;
@@ -44,7 +44,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Screen_points_are_pixels_from_the_bottom_left()
+    public void ScreenPointsArePixelsFromTheBottomLeft()
     {
         var (host, camera) = CameraAt(Vector3.Zero, Vector3.Zero, fov: 90f);
         using var _ = host;
@@ -59,7 +59,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_screen_ray_starts_on_the_near_plane_and_passes_through_the_point_under_the_pixel()
+    public void AScreenRayStartsOnTheNearPlaneAndPassesThroughThePointUnderThePixel()
     {
         var (host, camera) = CameraAt(new Vector3(1f, 2f, -5f), new Vector3(15f, -30f, 0f));
         using var _ = host;
@@ -74,7 +74,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_main_camera_is_the_first_tagged_one_else_the_first_enabled_one()
+    public void TheMainCameraIsTheFirstTaggedOneElseTheFirstEnabledOne()
     {
         using var host = TestHost.WithScene(_ =>
         {

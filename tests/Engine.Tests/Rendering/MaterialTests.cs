@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public class MaterialTests
 {
     [Fact]
-    public void The_material_property_copies_the_shared_material_once_and_leaves_the_others_alone()
+    public void TheMaterialPropertyCopiesTheSharedMaterialOnceAndLeavesTheOthersAlone()
     {
         var shared = new Material(Shader.Standard) { Color = Color.Red };
         MeshRenderer first = null!, second = null!;
@@ -36,7 +36,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_copy_keeps_values_keywords_and_states()
+    public void ACopyKeepsValuesKeywordsAndStates()
     {
         var texture = new Texture2D(2, 2);
         var source = new Material(Shader.Standard) { Blend = BlendMode.Alpha, Cull = CullMode.Off, RenderQueue = 3100 };
@@ -53,7 +53,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Shader_uniforms_with_a_leading_underscore_are_properties_with_their_defaults()
+    public void ShaderUniformsWithALeadingUnderscoreArePropertiesWithTheirDefaults()
     {
         var shader = Shader.Register("Test/Properties", "#version 330\nuniform float _Fat = 0.25;\nvoid main() {}",
             "#version 330\nuniform vec4 _HighlightColor = vec4(1.0, 0.5, 0.0, 0.0);\nuniform sampler2D _MainTex;\nuniform vec3 lightColor;\nvoid main() {}",
@@ -70,7 +70,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Keywords_select_a_variant_with_their_defines()
+    public void KeywordsSelectAVariantWithTheirDefines()
     {
         var shader = Shader.Register("Test/Variants", "#version 330\nvoid main() {}", "#version 330\nvoid main() {}", "POISON", "GLOW");
         var material = new Material(shader);
@@ -87,7 +87,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_keyword_named_after_a_texture_is_on_while_the_texture_is_set()
+    public void AKeywordNamedAfterATextureIsOnWhileTheTextureIsSet()
     {
         var material = new Material(Shader.Standard);
         var plain = material.KeywordMask;
@@ -103,7 +103,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_property_block_changes_one_renderer_without_touching_its_material()
+    public void APropertyBlockChangesOneRendererWithoutTouchingItsMaterial()
     {
         var shared = new Material(Shader.Standard);
         MeshRenderer renderer = null!;

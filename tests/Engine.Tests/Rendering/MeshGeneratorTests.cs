@@ -26,7 +26,7 @@ public class MeshGeneratorTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Closed_shapes_have_their_size_outward_unit_normals_and_triangles_facing_them(string shape, Vector3 size)
+    public void ClosedShapesHaveTheirSizeOutwardUnitNormalsAndTrianglesFacingThem(string shape, Vector3 size)
     {
         var mesh = Make(shape);
 
@@ -47,7 +47,7 @@ public class MeshGeneratorTests
     }
 
     [Fact]
-    public void The_rounded_blob_is_welded_so_it_can_be_inflated_without_cracks()
+    public void TheRoundedBlobIsWeldedSoItCanBeInflatedWithoutCracks()
     {
         var mesh = MeshGenerator.RoundedBlob(new Vector3(1f, 1.4f, 1f), 0.4f, 8);
 
@@ -58,7 +58,7 @@ public class MeshGeneratorTests
     }
 
     [Fact]
-    public void The_plane_lies_flat_and_faces_up()
+    public void ThePlaneLiesFlatAndFacesUp()
     {
         var mesh = MeshGenerator.Plane(4f, 2f, subdivisions: 3);
 
@@ -71,7 +71,7 @@ public class MeshGeneratorTests
     }
 
     [Fact]
-    public void Merging_moves_tints_and_binds_each_part()
+    public void MergingMovesTintsAndBindsEachPart()
     {
         var box = MeshGenerator.Box(1f);
         var parts = new[]
@@ -93,7 +93,7 @@ public class MeshGeneratorTests
     }
 
     [Fact]
-    public void Recalculated_normals_follow_the_winding()
+    public void RecalculatedNormalsFollowTheWinding()
     {
         var mesh = new Mesh
         {

@@ -19,7 +19,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Emitted_particles_live_for_their_lifetime_and_are_counted_in_the_headless_host()
+    public void EmittedParticlesLiveForTheirLifetimeAndAreCountedInTheHeadlessHost()
     {
         var (host, system) = Emitter(s => { s.PlayOnAwake = false; s.StartLifetime = 0.5f; });
         using var _ = host;
@@ -38,7 +38,7 @@ public class ParticleSystemTests
     [InlineData(20f, 2f, 1f, 40)]
     [InlineData(20f, 1f, 2.5f, 50)]
     [InlineData(100f, 1f, 1f, 60)]
-    public void Rate_over_time_emits_at_the_simulation_speed_up_to_max_particles(float rate, float speed, float seconds, int expected)
+    public void RateOverTimeEmitsAtTheSimulationSpeedUpToMaxParticles(float rate, float speed, float seconds, int expected)
     {
         var (host, system) = Emitter(s => { s.RateOverTime = rate; s.SimulationSpeed = speed; s.MaxParticles = 60; s.StartLifetime = 10f; });
         using var _ = host;
@@ -49,7 +49,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Stop_ends_emission_but_lets_live_particles_play_out()
+    public void StopEndsEmissionButLetsLiveParticlesPlayOut()
     {
         var (host, system) = Emitter(s => { s.RateOverTime = 50f; s.StartLifetime = 1f; });
         using var _ = host;
@@ -67,7 +67,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_system_that_does_not_loop_emits_for_its_duration_then_stops_once_empty()
+    public void ASystemThatDoesNotLoopEmitsForItsDurationThenStopsOnceEmpty()
     {
         var (host, system) = Emitter(s => { s.Looping = false; s.Duration = 0.5f; s.RateOverTime = 10f; s.StartLifetime = 0.25f; });
         using var _ = host;
@@ -80,7 +80,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_pulls_particles_down_and_world_space_particles_stay_behind_a_moving_emitter()
+    public void GravityPullsParticlesDownAndWorldSpaceParticlesStayBehindAMovingEmitter()
     {
         var (host, system) = Emitter(s => { s.PlayOnAwake = false; s.StartSpeed = 0f; s.GravityModifier = 1f; s.ShapeRadius = 0f; s.SimulationSpace = SimulationSpace.World; });
         using var _ = host;

@@ -41,7 +41,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void Opaque_draws_come_first_then_shadows_in_one_batch_then_transparent_ones_back_to_front()
+    public void OpaqueDrawsComeFirstThenShadowsInOneBatchThenTransparentOnesBackToFront()
     {
         var device = new RecordingDevice();
         var opaque = new Material(Shader.Standard);
@@ -60,7 +60,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void Hidden_renderers_inactive_objects_and_empty_particle_systems_draw_nothing()
+    public void HiddenRenderersInactiveObjectsAndEmptyParticleSystemsDrawNothing()
     {
         var device = new RecordingDevice();
         var material = new Material(Shader.Standard);
@@ -85,7 +85,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void What_lies_outside_the_view_is_not_drawn()
+    public void WhatLiesOutsideTheViewIsNotDrawn()
     {
         var device = new RecordingDevice();
         var material = new Material(Shader.Standard);
@@ -104,7 +104,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void A_skinned_mesh_follows_its_bones()
+    public void ASkinnedMeshFollowsItsBones()
     {
         var device = new RecordingDevice();
         SkinnedMeshRenderer skin = null!;

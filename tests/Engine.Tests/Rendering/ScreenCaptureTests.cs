@@ -21,7 +21,7 @@ public class ScreenCaptureTests
     }
 
     [Fact]
-    public void A_png_reads_back_pixel_for_pixel()
+    public void APngReadsBackPixelForPixel()
     {
         var image = Pattern(13, 7);
         using var stream = new MemoryStream();
@@ -35,7 +35,7 @@ public class ScreenCaptureTests
     }
 
     [Fact]
-    public void A_jpeg_is_a_baseline_file_of_the_image_size_at_the_quality_asked()
+    public void AJpegIsABaselineFileOfTheImageSizeAtTheQualityAsked()
     {
         using var stream = new MemoryStream();
 
@@ -54,7 +54,7 @@ public class ScreenCaptureTests
     [Theory]
     [InlineData("shot.png")]
     [InlineData("deeper/still/shot.jpg")]
-    public void Without_a_window_the_capture_is_a_black_image_of_the_screen_size_in_a_folder_made_for_it(string name)
+    public void WithoutAWindowTheCaptureIsABlackImageOfTheScreenSizeInAFolderMadeForIt(string name)
     {
         var folder = Directory.CreateTempSubdirectory("capture-").FullName;
         using var host = TestHost.WithScene(_ => { }, new HostOptions { ScreenWidth = 320, ScreenHeight = 200, ScreenshotDirectory = folder });
@@ -78,7 +78,7 @@ public class ScreenCaptureTests
     }
 
     [Fact]
-    public void The_default_folder_is_the_games_own_under_the_pictures_folder()
+    public void TheDefaultFolderIsTheGamesOwnUnderThePicturesFolder()
     {
         var folder = ScreenCapture.DefaultFolder(new GameIdentity("Tiny Zoo"));
 

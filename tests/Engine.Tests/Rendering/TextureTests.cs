@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public class TextureTests
 {
     [Fact]
-    public void A_png_loads_with_its_bottom_row_first()
+    public void APngLoadsWithItsBottomRowFirst()
     {
         var rgba = new byte[2 * 3 * 4];
         for (int x = 0; x < 2; x++)
@@ -26,7 +26,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void Raw_rgba_and_pixels_must_match_the_size()
+    public void RawRgbaAndPixelsMustMatchTheSize()
     {
         Assert.Throws<ArgumentException>(() => Texture2D.FromRgba(2, 2, new byte[15]));
         Assert.Throws<ArgumentException>(() => new Texture2D(4, 4).SetPixels32(new Color32[15]));

@@ -16,7 +16,7 @@ public class CanvasLayoutTests
     [InlineData(1920, 540, 0.70710677f)]
     public void TheCanvasCoversTheWindowAtTheScalersFactor(int width, int height, float expected)
     {
-        using var host = TestHost.WithScene(_ => UIKit.Canvas(), UIKit.Window(width, height));
+        using var host = TestHost.WithScene(_ => TestUI.Canvas(), TestUI.Window(width, height));
         var canvas = host.Find<Canvas>()!;
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(expected, canvas.Transform.LocalScale.X, 4);
@@ -31,7 +31,7 @@ public class CanvasLayoutTests
     [InlineData(1f, 960f, 1080f, 1f)]
     public void MatchZeroFollowsTheWidthAndOneTheHeight(float match, float width, float height, float expected)
     {
-        using var host = TestHost.WithScene(_ => UIKit.Canvas());
+        using var host = TestHost.WithScene(_ => TestUI.Canvas());
         var scaler = host.Find<CanvasScaler>()!;
         scaler.MatchWidthOrHeight = match;
         Assert.Equal(expected, scaler.ScaleFactorFor(width, height), 4);
@@ -46,15 +46,15 @@ public class CanvasLayoutTests
         Image corner = null!, footer = null!, centre = null!, inset = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            corner = UIKit.Element<Image>(canvas, "corner", Vector2.One, new Vector2(-20f, -30f), new Vector2(300f, 100f));
+            var canvas = TestUI.Canvas();
+            corner = TestUI.Element<Image>(canvas, "corner", Vector2.One, new Vector2(-20f, -30f), new Vector2(300f, 100f));
             corner.Rect().Pivot = Vector2.One;
-            footer = UIKit.Element<Image>(canvas, "footer", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 80f));
+            footer = TestUI.Element<Image>(canvas, "footer", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 80f));
             footer.Rect().Pivot = new Vector2(0.5f, 0f);
-            centre = UIKit.Element<Image>(canvas, "centre", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f));
-            inset = UIKit.Stretched<Image>(canvas, "inset");
+            centre = TestUI.Element<Image>(canvas, "centre", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f));
+            inset = TestUI.Stretched<Image>(canvas, "inset");
             inset.Rect().SizeDelta = new Vector2(-40f, -40f);
-        }, UIKit.Window(width, height));
+        }, TestUI.Window(width, height));
         host.Frame();
         float s = host.Find<Canvas>()!.ScaleFactor;
 
@@ -71,11 +71,11 @@ public class CanvasLayoutTests
         Image panel = null!, badge = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            panel = UIKit.Stretched<Image>(canvas, "panel");
+            var canvas = TestUI.Canvas();
+            panel = TestUI.Stretched<Image>(canvas, "panel");
             panel.Rect().AnchorMin = new Vector2(0.5f, 0f);
-            badge = UIKit.Element<Image>(panel, "badge", Vector2.One, new Vector2(-10f, -10f), new Vector2(20f, 20f));
-        }, UIKit.Window(1920, 1080));
+            badge = TestUI.Element<Image>(panel, "badge", Vector2.One, new Vector2(-10f, -10f), new Vector2(20f, 20f));
+        }, TestUI.Window(1920, 1080));
         host.Frame();
         AssertRect(Rect.MinMaxRect(1920f - 20f, 1080f - 20f, 1920f, 1080f), badge.Rect().WorldRect);
 
@@ -92,9 +92,9 @@ public class CanvasLayoutTests
         Image picture = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            picture = UIKit.Element<Image>(canvas, "picture", Vector2.Zero, new Vector2(100f, 100f), new Vector2(50f, 50f));
-        }, UIKit.Window(1280, 720));
+            var canvas = TestUI.Canvas();
+            picture = TestUI.Element<Image>(canvas, "picture", Vector2.Zero, new Vector2(100f, 100f), new Vector2(50f, 50f));
+        }, TestUI.Window(1280, 720));
         host.Frame();
         var rect = picture.Rect();
         Assert.Equal(new Vector3(100f * 2f / 3f, 100f * 2f / 3f, 0f), rect.Position, new Vector3Comparer(1e-3f));
@@ -112,11 +112,11 @@ public class CanvasLayoutTests
         Image left = null!, right = null!, picture = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            left = UIKit.Element<Image>(canvas, "left", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
-            right = UIKit.Element<Image>(canvas, "right", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
-            picture = UIKit.Element<Image>(left, "picture", Vector2.One, new Vector2(-50f, -50f), new Vector2(100f, 100f));
-        }, UIKit.Window(1920, 1080));
+            var canvas = TestUI.Canvas();
+            left = TestUI.Element<Image>(canvas, "left", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
+            right = TestUI.Element<Image>(canvas, "right", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
+            picture = TestUI.Element<Image>(left, "picture", Vector2.One, new Vector2(-50f, -50f), new Vector2(100f, 100f));
+        }, TestUI.Window(1920, 1080));
         var before = picture.Rect().WorldRect;
 
         picture.Transform.SetParent(right.Transform, worldPositionStays: true);
@@ -136,10 +136,10 @@ public class CanvasLayoutTests
         Image bar = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            bar = UIKit.Stretched<Image>(canvas, "bar");
+            var canvas = TestUI.Canvas();
+            bar = TestUI.Stretched<Image>(canvas, "bar");
             bar.Rect().AnchorMax = new Vector2(0.5f, 1f);
-        }, UIKit.Window(1920, 1080));
+        }, TestUI.Window(1920, 1080));
         bar.Rect().SetSizeWithCurrentAnchors(0, 300f);
         bar.Rect().SetSizeWithCurrentAnchors(1, 50f);
         Assert.Equal(new Vector2(300f, 50f), bar.Rect().Size);
@@ -152,9 +152,9 @@ public class CanvasLayoutTests
         Image panel = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            panel = UIKit.Element<Image>(canvas, "panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 300f));
-        }, UIKit.Window(1920, 1080));
+            var canvas = TestUI.Canvas();
+            panel = TestUI.Element<Image>(canvas, "panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 300f));
+        }, TestUI.Window(1920, 1080));
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         AssertRect(new Rect(960f - 150f, 540f - 75f, 300f, 150f), panel.Rect().WorldRect);
         panel.Transform.LocalScale = Vector3.Zero;

@@ -28,17 +28,17 @@ public class DrawOrderTests
     {
         using var host = TestHost.WithScene(_ =>
         {
-            var top = UIKit.Canvas("top", sortOrder: 3);
-            UIKit.Stretched<Image>(top, "popup");
-            var main = UIKit.Canvas("main");
-            var panel = UIKit.Stretched<Image>(main, "panel");
-            UIKit.Stretched<Text>(panel, "title");
-            UIKit.Stretched<RawImage>(panel, "photo");
-            UIKit.Stretched<Image>(main, "footer");
-            UIKit.Stretched<Image>(main, "hidden").GameObject.SetActive(false);
-            var off = UIKit.Stretched<Image>(main, "switched off");
+            var top = TestUI.Canvas("top", sortOrder: 3);
+            TestUI.Stretched<Image>(top, "popup");
+            var main = TestUI.Canvas("main");
+            var panel = TestUI.Stretched<Image>(main, "panel");
+            TestUI.Stretched<Text>(panel, "title");
+            TestUI.Stretched<RawImage>(panel, "photo");
+            TestUI.Stretched<Image>(main, "footer");
+            TestUI.Stretched<Image>(main, "hidden").GameObject.SetActive(false);
+            var off = TestUI.Stretched<Image>(main, "switched off");
             off.Enabled = false;
-        }, UIKit.Window(1280, 720));
+        }, TestUI.Window(1280, 720));
         var drawer = new RecordingDrawer();
         UISystem.Draw(drawer);
         Assert.Equal(new[] { "[main]", "panel", "title", "photo", "footer", "[top]", "popup" }, drawer.Drawn);
@@ -49,20 +49,20 @@ public class DrawOrderTests
     {
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            var outer = UIKit.Stretched<Image>(canvas, "outer");
+            var canvas = TestUI.Canvas();
+            var outer = TestUI.Stretched<Image>(canvas, "outer");
             outer.Color = new Color(1f, 0f, 0f, 0.8f);
             outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-            var inner = UIKit.Stretched<Image>(outer, "inner");
+            var inner = TestUI.Stretched<Image>(outer, "inner");
             inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-            var reset = UIKit.Stretched<Image>(inner, "reset");
+            var reset = TestUI.Stretched<Image>(inner, "reset");
             var own = reset.GameObject.AddComponent<CanvasGroup>();
             own.IgnoreParentGroups = true;
             own.Alpha = 0.9f;
-            var faded = UIKit.Stretched<Image>(canvas, "faded");
+            var faded = TestUI.Stretched<Image>(canvas, "faded");
             faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
-            UIKit.Stretched<Image>(faded, "under faded");
-        }, UIKit.Window(1280, 720));
+            TestUI.Stretched<Image>(faded, "under faded");
+        }, TestUI.Window(1280, 720));
         var drawer = new RecordingDrawer();
         UISystem.Draw(drawer);
         Assert.Equal(new[] { "[Canvas]", "outer", "inner", "reset" }, drawer.Drawn);
@@ -77,11 +77,11 @@ public class DrawOrderTests
         Button button = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            var image = UIKit.Element<Image>(canvas, "button", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            var canvas = TestUI.Canvas();
+            var image = TestUI.Element<Image>(canvas, "button", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
             image.Color = new Color(0.5f, 1f, 1f);
             button = image.GameObject.AddComponent<Button>();
-        }, UIKit.Window(1920, 1080));
+        }, TestUI.Window(1920, 1080));
         button.Interactable = false;
         host.Frame();
         var drawer = new RecordingDrawer();

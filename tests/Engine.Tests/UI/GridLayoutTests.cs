@@ -17,16 +17,16 @@ public class GridLayoutTests
         RectTransform holder = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            holder = UIKit.Element<RectTransform>(UIKit.Canvas(), "holder", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 300f));
+            holder = TestUI.Element<RectTransform>(TestUI.Canvas(), "holder", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 300f));
             var grid = holder.GameObject.AddComponent<GridLayoutGroup>();
             grid.CellSize = new Vector2(100f, 50f);
             grid.Spacing = new Vector2(10f, 10f);
             grid.Padding = new Vector4(5f, 0f, 0f, 5f);
             grid.ColumnCount = columns;
             grid.ChildAlignment = alignment;
-        }, UIKit.Window(1920, 1080));
+        }, TestUI.Window(1920, 1080));
         var entries = new List<Image>();
-        for (int i = 0; i < 6; i++) entries.Add(UIKit.Element<Image>(holder, $"entry {i}", new Vector2(0.5f), new Vector2(300f, 300f), new Vector2(10f, 10f)));
+        for (int i = 0; i < 6; i++) entries.Add(TestUI.Element<Image>(holder, $"entry {i}", new Vector2(0.5f), new Vector2(300f, 300f), new Vector2(10f, 10f)));
         entries[2].GameObject.SetActive(false);
         entries[3].Rect().Pivot = Vector2.Zero;
         entries[5].Transform.LocalScale = Vector3.Zero;

@@ -11,22 +11,22 @@ public class HitTestTests
     {
         using var host = TestHost.WithScene(_ =>
         {
-            var popup = UIKit.Canvas("popup", sortOrder: 5);
-            UIKit.Element<Image>(popup, "dialog", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f));
+            var popup = TestUI.Canvas("popup", sortOrder: 5);
+            TestUI.Element<Image>(popup, "dialog", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f));
 
-            var main = UIKit.Canvas("main");
-            var back = UIKit.Stretched<Image>(main, "background");
-            var panel = UIKit.Element<Image>(back, "panel", new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 600f));
-            var label = UIKit.Element<Text>(panel, "label", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 80f));
-            UIKit.Element<Image>(label, "icon", new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 40f));
-            UIKit.Element<Image>(panel, "sibling", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
-            UIKit.Element<Image>(panel, "elsewhere", Vector2.Zero, new Vector2(50f, 50f), new Vector2(40f, 40f));
-        }, UIKit.Window(1920, 1080));
+            var main = TestUI.Canvas("main");
+            var back = TestUI.Stretched<Image>(main, "background");
+            var panel = TestUI.Element<Image>(back, "panel", new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 600f));
+            var label = TestUI.Element<Text>(panel, "label", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 80f));
+            TestUI.Element<Image>(label, "icon", new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 40f));
+            TestUI.Element<Image>(panel, "sibling", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            TestUI.Element<Image>(panel, "elsewhere", Vector2.Zero, new Vector2(50f, 50f), new Vector2(40f, 40f));
+        }, TestUI.Window(1920, 1080));
         host.Frame();
 
-        Assert.Equal(new[] { "dialog", "sibling", "icon", "label", "panel", "background" }, UIKit.HitNames(960f, 540f));
-        Assert.Equal(new[] { "panel", "background" }, UIKit.HitNames(960f - 350f, 540f));
-        Assert.Equal(new[] { "background" }, UIKit.HitNames(10f, 10f));
+        Assert.Equal(new[] { "dialog", "sibling", "icon", "label", "panel", "background" }, TestUI.HitNames(960f, 540f));
+        Assert.Equal(new[] { "panel", "background" }, TestUI.HitNames(960f - 350f, 540f));
+        Assert.Equal(new[] { "background" }, TestUI.HitNames(10f, 10f));
     }
 
     [Fact]
@@ -36,18 +36,18 @@ public class HitTestTests
         Image first = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var high = UIKit.Canvas("high", sortOrder: 1);
-            UIKit.Stretched<Image>(high, "high image");
-            low = UIKit.Canvas("low");
-            first = UIKit.Stretched<Image>(low, "first");
-            UIKit.Stretched<Image>(low, "second");
-        }, UIKit.Window(1280, 720));
+            var high = TestUI.Canvas("high", sortOrder: 1);
+            TestUI.Stretched<Image>(high, "high image");
+            low = TestUI.Canvas("low");
+            first = TestUI.Stretched<Image>(low, "first");
+            TestUI.Stretched<Image>(low, "second");
+        }, TestUI.Window(1280, 720));
         host.Frame();
-        Assert.Equal(new[] { "high image", "second", "first" }, UIKit.HitNames(100f, 100f));
+        Assert.Equal(new[] { "high image", "second", "first" }, TestUI.HitNames(100f, 100f));
 
         low.SortOrder = 2;
         first.Transform.SetAsLastSibling();
-        Assert.Equal(new[] { "first", "second", "high image" }, UIKit.HitNames(100f, 100f));
+        Assert.Equal(new[] { "first", "second", "high image" }, TestUI.HitNames(100f, 100f));
     }
 
     public static TheoryData<string> HiddenCases => new()
@@ -64,16 +64,16 @@ public class HitTestTests
         Canvas overlay = null!;
         using var host = TestHost.WithScene(_ =>
         {
-            var main = UIKit.Canvas("main");
-            back = UIKit.Stretched<Image>(main, "background");
-            overlay = UIKit.Canvas("overlay", sortOrder: 1);
-            var holder = UIKit.Stretched<RectTransform>(overlay, "holder");
+            var main = TestUI.Canvas("main");
+            back = TestUI.Stretched<Image>(main, "background");
+            overlay = TestUI.Canvas("overlay", sortOrder: 1);
+            var holder = TestUI.Stretched<RectTransform>(overlay, "holder");
             holder.GameObject.AddComponent<Canvas>();
-            panel = UIKit.Element<Image>(holder, "panel", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f));
-            UIKit.Element<Image>(panel, "child", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
-        }, UIKit.Window(1280, 720));
+            panel = TestUI.Element<Image>(holder, "panel", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f));
+            TestUI.Element<Image>(panel, "child", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        }, TestUI.Window(1280, 720));
         host.Frame();
-        Assert.Equal(new[] { "child", "panel", "background" }, UIKit.HitNames(640f, 360f));
+        Assert.Equal(new[] { "child", "panel", "background" }, TestUI.HitNames(640f, 360f));
 
         var holder = panel.Transform.Parent!.GameObject;
         switch (hiddenBy)
@@ -89,7 +89,7 @@ public class HitTestTests
             case "scaled to zero": panel.Transform.LocalScale = Vector3.Zero; break;
             case "destroyed": EngineObject.Destroy(panel.GameObject); host.Frame(); break;
         }
-        Assert.Equal(new[] { "background" }, UIKit.HitNames(640f, 360f));
+        Assert.Equal(new[] { "background" }, TestUI.HitNames(640f, 360f));
     }
 
     [Fact]
@@ -97,16 +97,16 @@ public class HitTestTests
     {
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            var glass = UIKit.Stretched<Image>(canvas, "glass");
+            var canvas = TestUI.Canvas();
+            var glass = TestUI.Stretched<Image>(canvas, "glass");
             glass.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-            var solid = UIKit.Element<Image>(glass, "solid", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            var solid = TestUI.Element<Image>(glass, "solid", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
             var group = solid.GameObject.AddComponent<CanvasGroup>();
             group.IgnoreParentGroups = true;
-        }, UIKit.Window(1920, 1080));
+        }, TestUI.Window(1920, 1080));
         host.Frame();
-        Assert.Equal(new[] { "solid" }, UIKit.HitNames(960f, 540f));
-        Assert.Empty(UIKit.HitNames(100f, 100f));
+        Assert.Equal(new[] { "solid" }, TestUI.HitNames(960f, 540f));
+        Assert.Empty(TestUI.HitNames(100f, 100f));
     }
 
     [Fact]
@@ -114,11 +114,11 @@ public class HitTestTests
     {
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            UIKit.Element<Image>(canvas, "button", Vector2.Zero, new Vector2(100f, 100f), new Vector2(100f, 100f));
-            var glass = UIKit.Element<Image>(canvas, "glass", Vector2.One, new Vector2(-100f, -100f), new Vector2(100f, 100f));
+            var canvas = TestUI.Canvas();
+            TestUI.Element<Image>(canvas, "button", Vector2.Zero, new Vector2(100f, 100f), new Vector2(100f, 100f));
+            var glass = TestUI.Element<Image>(canvas, "glass", Vector2.One, new Vector2(-100f, -100f), new Vector2(100f, 100f));
             glass.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        }, UIKit.Window(1920, 1080));
+        }, TestUI.Window(1920, 1080));
 
         host.Input.MoveMouse(100f, 100f);
         host.Input.Touch(3, 1820f, 980f, Engine.Input.TouchPhase.Began);

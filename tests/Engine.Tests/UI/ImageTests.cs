@@ -15,7 +15,7 @@ public class ImageTests
     [InlineData(float.PositiveInfinity, 1f)]
     public void FillAmountIsKeptWithinZeroAndOne(float set, float expected)
     {
-        using var host = TestHost.WithScene(_ => UIKit.Element<Image>(UIKit.Canvas(), "bar", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 40f)));
+        using var host = TestHost.WithScene(_ => TestUI.Element<Image>(TestUI.Canvas(), "bar", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 40f)));
         var bar = host.Find<Image>()!;
         bar.Type = ImageType.Filled;
         bar.FillAmount = set;
@@ -26,7 +26,7 @@ public class ImageTests
     [Fact]
     public void AFilledSpriteShowsTheLeftPartOfItsPicture()
     {
-        using var host = TestHost.WithScene(_ => UIKit.Element<Image>(UIKit.Canvas(), "bar", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 40f)));
+        using var host = TestHost.WithScene(_ => TestUI.Element<Image>(TestUI.Canvas(), "bar", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 40f)));
         var bar = host.Find<Image>()!;
         bar.Sprite = new Sprite(new Texture2D(256, 64), new Rect(0f, 32f, 200f, 32f), Vector4.Zero);
         bar.Type = ImageType.Filled;
@@ -43,7 +43,7 @@ public class ImageTests
     [InlineData(200, 200, -100f, -100f, 200f, 200f)]
     public void PreserveAspectFitsTheSpriteInsideItsRect(int textureWidth, int textureHeight, float x, float y, float width, float height)
     {
-        using var host = TestHost.WithScene(_ => UIKit.Element<Image>(UIKit.Canvas(), "icon", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f)));
+        using var host = TestHost.WithScene(_ => TestUI.Element<Image>(TestUI.Canvas(), "icon", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f)));
         var icon = host.Find<Image>()!;
         icon.Sprite = Sprite.Create(new Texture2D(textureWidth, textureHeight));
         icon.PreserveAspect = true;

@@ -16,15 +16,15 @@ public class PointerRoutingTests
         var host = TestHost.WithScene(_ =>
         {
             Recorder.Clear();
-            var canvas = UIKit.Canvas();
-            UIKit.Element<Recorder>(canvas, "picture", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f))
+            var canvas = TestUI.Canvas();
+            TestUI.Element<Recorder>(canvas, "picture", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f))
                 .GameObject.AddComponent<Image>();
-            var image = UIKit.Element<Image>(canvas, "button", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f));
+            var image = TestUI.Element<Image>(canvas, "button", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f));
             image.GameObject.AddComponent<Recorder>();
             made = image.GameObject.AddComponent<Button>();
             made.OnClick.AddListener(() => log.Add("clicked"));
-            UIKit.Element<Text>(image, "label", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 80f)).Value = "Buy";
-        }, UIKit.Window(1920, 1080, touch));
+            TestUI.Element<Text>(image, "label", new Vector2(0.5f), Vector2.Zero, new Vector2(180f, 80f)).Value = "Buy";
+        }, TestUI.Window(1920, 1080, touch));
         button = made;
         clicks = log;
         return host;
@@ -225,12 +225,12 @@ public class PointerRoutingTests
         var heard = new List<string>();
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            var trigger = UIKit.Element<EventTrigger>(canvas, "picture", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            var canvas = TestUI.Canvas();
+            var trigger = TestUI.Element<EventTrigger>(canvas, "picture", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
             trigger.GameObject.AddComponent<Image>();
             trigger.PointerDown.AddListener(e => heard.Add($"down {e.Position}"));
             trigger.PointerUp.AddListener(e => heard.Add($"up {e.Position}"));
-        }, UIKit.Window(1920, 1080));
+        }, TestUI.Window(1920, 1080));
         host.Click(960f, 540f);
         Assert.Equal(new[] { $"down {new Vector2(960f, 540f)}", $"up {new Vector2(960f, 540f)}" }, heard);
     }
@@ -241,12 +241,12 @@ public class PointerRoutingTests
         var order = new List<string>();
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            var button = UIKit.Element<Button>(canvas, "button", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            var canvas = TestUI.Canvas();
+            var button = TestUI.Element<Button>(canvas, "button", new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
             button.GameObject.AddComponent<Image>();
             button.OnClick.AddListener(() => order.Add("click"));
             canvas.GameObject.AddComponent<FrameProbe>().Order = order;
-        }, UIKit.Window(1920, 1080));
+        }, TestUI.Window(1920, 1080));
         host.Frame();
         order.Clear();
         host.Click(960f, 540f);

@@ -35,8 +35,8 @@ public class RichTextTests
     {
         using var host = TestHost.WithScene(_ =>
         {
-            var canvas = UIKit.Canvas();
-            UIKit.Element<Text>(canvas, "label", new System.Numerics.Vector2(0.5f), default, new System.Numerics.Vector2(600f, 100f))
+            var canvas = TestUI.Canvas();
+            TestUI.Element<Text>(canvas, "label", new System.Numerics.Vector2(0.5f), default, new System.Numerics.Vector2(600f, 100f))
                 .Value = "x<color=red>y</color>";
         });
         var label = host.Find<Text>()!;

@@ -5,7 +5,7 @@ namespace Engine.Tests.UI;
 public class ShadowCornerTests
 {
     [Fact]
-    public void Fade_follows_the_five_layers_it_replaces()
+    public void FadeFollowsTheFiveLayersItReplaces()
     {
         const float soft = 20f;
         for (float outside = -2f; outside <= soft; outside += 0.25f)

@@ -8,7 +8,7 @@ public class TextLayoutTests
 {
     private static Text Label(string value, float width, float height, TextAnchor alignment = TextAnchor.UpperLeft)
     {
-        var label = UIKit.Element<Text>(UIKit.Canvas(), "label", new Vector2(0.5f), Vector2.Zero, new Vector2(width, height));
+        var label = TestUI.Element<Text>(TestUI.Canvas(), "label", new Vector2(0.5f), Vector2.Zero, new Vector2(width, height));
         label.Value = value;
         label.FontSize = 20;
         label.Alignment = alignment;

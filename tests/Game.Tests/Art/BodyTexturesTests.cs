@@ -3,7 +3,7 @@ namespace Game.Tests.Art;
 public class BodyTexturesTests
 {
     [Fact]
-    public void Every_colour_map_the_body_wears_carries_dirt_blotches_in_alpha()
+    public void EveryColourMapTheBodyWearsCarriesDirtBlotchesInAlpha()
     {
         var look = new PetLook { textureSize = 64 };
         foreach (var map in new[] { BodyTextures.Color(look), BodyTextures.Red(look), BodyTextures.MeatColor(look) })

@@ -26,7 +26,7 @@ public class PetAnimatorTests
     }
 
     [Fact]
-    public void Skeleton_has_every_humanoid_bone_the_animator_looks_up()
+    public void SkeletonHasEveryHumanoidBoneTheAnimatorLooksUp()
     {
         using var host = PetScene();
         var animator = host.Find<Animator>()!;
@@ -36,7 +36,7 @@ public class PetAnimatorTests
     }
 
     [Fact]
-    public void Dead_then_cure_then_post_cure_runs_back_to_idle()
+    public void DeadThenCureThenPostCureRunsBackToIdle()
     {
         using var host = PetScene();
         var animator = host.Find<Animator>()!;
@@ -55,7 +55,7 @@ public class PetAnimatorTests
     }
 
     [Fact]
-    public void Sleep_listening_no_and_revive_reach_their_states()
+    public void SleepListeningNoAndReviveReachTheirStates()
     {
         using var host = PetScene();
         var animator = host.Find<Animator>()!;

@@ -8,7 +8,7 @@ namespace Game.Tests.Art;
 public class PetBuilderTests
 {
     [Fact]
-    public void Build_returns_every_part_the_pet_controller_needs()
+    public void BuildReturnsEveryPartThePetControllerNeeds()
     {
         PetParts pet = null!;
         var catalog = new SceneCatalog { ["Pet"] = _ => pet = PetBuilder.Build() };
@@ -50,7 +50,7 @@ public class PetBuilderTests
     }
 
     [Fact]
-    public void Burst_pieces_fly_apart_and_come_to_rest_on_the_floor()
+    public void BurstPiecesFlyApartAndComeToRestOnTheFloor()
     {
         PetParts pet = null!;
         var catalog = new SceneCatalog { ["Pet"] = _ => pet = PetBuilder.Build() };

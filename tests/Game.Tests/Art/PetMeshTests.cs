@@ -37,7 +37,7 @@ public class PetMeshTests
     }
 
     [Fact]
-    public void Body_eye_and_chunks_stay_under_the_vertex_limit_with_welded_unit_normals()
+    public void BodyEyeAndChunksStayUnderTheVertexLimitWithWeldedUnitNormals()
     {
         var look = PetLook.Default;
         var meshes = new[] { Body(), PetEye.Mesh(look), BurstChunkMesh.Build(look, 3) };
@@ -52,7 +52,7 @@ public class PetMeshTests
     }
 
     [Fact]
-    public void Triangles_face_outward_and_the_skin_layer_sits_just_outside()
+    public void TrianglesFaceOutwardAndTheSkinLayerSitsJustOutside()
     {
         var body = Body();
         int outward = 0;

@@ -31,7 +31,7 @@ public class PetRagdollTests
     }
 
     [Fact]
-    public void Parts_rest_kinematic_on_the_ragdoll_layer_with_colliders_off()
+    public void PartsRestKinematicOnTheRagdollLayerWithCollidersOff()
     {
         var (host, _, colliders, bodies) = Scene();
         using var ownedHost = host;
@@ -48,7 +48,7 @@ public class PetRagdollTests
     }
 
     [Fact]
-    public void Switched_on_it_falls_and_settles_in_one_piece()
+    public void SwitchedOnItFallsAndSettlesInOnePiece()
     {
         var (host, bones, colliders, bodies) = Scene();
         using var ownedHost = host;

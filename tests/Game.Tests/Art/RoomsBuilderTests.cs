@@ -32,7 +32,7 @@ public class RoomsBuilderTests
     }
 
     [Fact]
-    public void Each_room_has_its_pet_point_facing_the_camera_and_draws_in_a_few_merged_meshes_of_its_own()
+    public void EachRoomHasItsPetPointFacingTheCameraAndDrawsInAFewMergedMeshesOfItsOwn()
     {
         var (host, rooms) = Built();
         using var _ = host;
@@ -71,7 +71,7 @@ public class RoomsBuilderTests
     }
 
     [Fact]
-    public void Floors_and_walls_hold_a_dropped_or_flung_ball_and_leave_the_view_of_the_pet_clear()
+    public void FloorsAndWallsHoldADroppedOrFlungBallAndLeaveTheViewOfThePetClear()
     {
         var (host, rooms) = Built();
         using var _ = host;
@@ -107,7 +107,7 @@ public class RoomsBuilderTests
     }
 
     [Fact]
-    public void The_bedroom_light_switch_darkens_the_night_and_brings_the_day_back()
+    public void TheBedroomLightSwitchDarkensTheNightAndBringsTheDayBack()
     {
         var (host, rooms) = Built();
         using var _ = host;

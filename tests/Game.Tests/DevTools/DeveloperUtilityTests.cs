@@ -12,7 +12,7 @@ public class DeveloperUtilityTests
         GameHost.WithScene(build, new HostOptions { ScreenWidth = 64, ScreenHeight = 48, ScreenshotDirectory = screenshots });
 
     [Fact]
-    public void Captures_wait_for_the_end_of_the_frame_then_write_jpeg_or_png_over_the_same_name_and_log_done()
+    public void CapturesWaitForTheEndOfTheFrameThenWriteJpegOrPngOverTheSameNameAndLogDone()
     {
         var folder = Path.Combine(Directory.CreateTempSubdirectory("shots-").FullName, "Pocket Pet");
         CameraCapture capture = null!;
@@ -32,7 +32,7 @@ public class DeveloperUtilityTests
     }
 
     [Fact]
-    public void F2_takes_a_png()
+    public void F2TakesAPng()
     {
         var folder = Directory.CreateTempSubdirectory("shots-").FullName;
         using var host = Host(_ => new GameObject("Camera").AddComponent<CameraCapture>().imageName = "f2", folder);
@@ -46,7 +46,7 @@ public class DeveloperUtilityTests
     }
 
     [Fact]
-    public void DirChecker_feeds_the_forward_direction_to_its_renderers_own_material()
+    public void DirCheckerFeedsTheForwardDirectionToItsRenderersOwnMaterial()
     {
         var shared = new Material(Shader.Standard);
         DirChecker checker = null!;

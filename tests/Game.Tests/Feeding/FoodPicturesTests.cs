@@ -7,7 +7,7 @@ public class FoodPicturesTests
     /// <summary>Each picture fills a good part of its square, keeps its corners clear and has soft (anti-aliased) edges.</summary>
     [Theory]
     [MemberData(nameof(Names))]
-    public void Each_picture_is_a_clear_shape_on_a_transparent_square(string name)
+    public void EachPictureIsAClearShapeOnATransparentSquare(string name)
     {
         var sprite = KitchenFoods.Create().Single(f => f.name == name).sprite!;
         var texture = sprite.Texture;

@@ -12,7 +12,7 @@ public class KitchenFeedingTests
     }
 
     [Fact]
-    public void Food_dropped_on_the_mouth_is_eaten_counted_and_saved_and_the_mouth_opens_while_dragging()
+    public void FoodDroppedOnTheMouthIsEatenCountedAndSavedAndTheMouthOpensWhileDragging()
     {
         using var host = Open();
         var kitchen = Kitchen(host);
@@ -42,7 +42,7 @@ public class KitchenFeedingTests
     }
 
     [Fact]
-    public void A_release_far_from_the_mouth_feeds_nothing_and_the_picture_glides_back()
+    public void AReleaseFarFromTheMouthFeedsNothingAndThePictureGlidesBack()
     {
         using var host = Open();
         var kitchen = Kitchen(host);
@@ -63,7 +63,7 @@ public class KitchenFeedingTests
     [Theory]
     [InlineData("chewing")]
     [InlineData("ragdoll")]
-    public void A_release_while_chewing_or_as_a_ragdoll_only_closes_the_mouth(string state)
+    public void AReleaseWhileChewingOrAsARagdollOnlyClosesTheMouth(string state)
     {
         using var host = Open();
         var kitchen = Kitchen(host);
@@ -83,7 +83,7 @@ public class KitchenFeedingTests
     }
 
     [Fact]
-    public void Medicine_on_a_living_pet_is_refused_and_nothing_is_used_or_saved()
+    public void MedicineOnALivingPetIsRefusedAndNothingIsUsedOrSaved()
     {
         using var host = Open();
         var kitchen = Kitchen(host);
@@ -104,7 +104,7 @@ public class KitchenFeedingTests
     }
 
     [Fact]
-    public void Medicine_on_a_dead_pet_cures_it_and_is_used_up()
+    public void MedicineOnADeadPetCuresItAndIsUsedUp()
     {
         using var host = Open(d => d.killCount = 1);
         var kitchen = Kitchen(host);
@@ -126,7 +126,7 @@ public class KitchenFeedingTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Poison_kills_and_is_used_up_also_on_a_pet_that_is_already_dead(int killCount)
+    public void PoisonKillsAndIsUsedUpAlsoOnAPetThatIsAlreadyDead(int killCount)
     {
         using var host = Open(d => { d.killCount = killCount; Stock(d, "poison", 2); });
         var kitchen = Kitchen(host);
@@ -144,7 +144,7 @@ public class KitchenFeedingTests
     }
 
     [Fact]
-    public void The_last_item_eaten_shows_the_empty_message_and_a_purchase_brings_the_fridge_back()
+    public void TheLastItemEatenShowsTheEmptyMessageAndAPurchaseBringsTheFridgeBack()
     {
         using var host = Open(d => { Stock(d, "apple", 1); Stock(d, "paracetamol", 0); d.coins = 50; });
         var kitchen = Kitchen(host);
@@ -168,7 +168,7 @@ public class KitchenFeedingTests
     }
 
     [Fact]
-    public void Eating_the_last_of_the_last_item_in_the_list_returns_to_the_first()
+    public void EatingTheLastOfTheLastItemInTheListReturnsToTheFirst()
     {
         using var host = Open(d => Stock(d, "cake", 1));
         var kitchen = Kitchen(host);

@@ -5,7 +5,7 @@ namespace Game.Tests.Feeding;
 public class KitchenFridgeTests
 {
     [Fact]
-    public void A_fresh_save_stocks_the_designer_counts_and_stores_none_until_one_changes()
+    public void AFreshSaveStocksTheDesignerCountsAndStoresNoneUntilOneChanges()
     {
         using var host = Open();
         var kitchen = Kitchen(host);
@@ -24,7 +24,7 @@ public class KitchenFridgeTests
     [Theory]
     [InlineData("es", "Manzana", "Medicina")]
     [InlineData("zh", "苹果", "药")]
-    public void The_fridge_and_the_store_show_names_in_the_players_language(string language, string apple, string medicine)
+    public void TheFridgeAndTheStoreShowNamesInThePlayersLanguage(string language, string apple, string medicine)
     {
         using var host = Open(language: language);
         var kitchen = Kitchen(host);
@@ -34,7 +34,7 @@ public class KitchenFridgeTests
     }
 
     [Fact]
-    public void The_items_cover_snacks_to_meals_with_one_poison_and_one_medicine()
+    public void TheItemsCoverSnacksToMealsWithOnePoisonAndOneMedicine()
     {
         var foods = KitchenFoods.Create();
         var meals = foods.Where(f => f.type == FoodType.Food).ToArray();
@@ -53,7 +53,7 @@ public class KitchenFridgeTests
     [InlineData(new[] { 1, 1, 1 }, new[] { 1, 2, 0 })]
     [InlineData(new[] { -1, -1, -1 }, new[] { 2, 1, 0 })]
     [InlineData(new[] { 0, 1, 0, -1 }, new[] { 0, 1, 1, 0 })]
-    public void The_arrows_step_round_the_fridge(int[] steps, int[] shown)
+    public void TheArrowsStepRoundTheFridge(int[] steps, int[] shown)
     {
         using var host = Open(d => { d.foodsName.Add("cake"); d.foodsCount.Add(2); });
         var kitchen = Kitchen(host);
@@ -67,7 +67,7 @@ public class KitchenFridgeTests
     }
 
     [Fact]
-    public void The_arrows_with_a_single_item_keep_showing_it()
+    public void TheArrowsWithASingleItemKeepShowingIt()
     {
         using var host = Open(d => { d.foodsName.Add("paracetamol"); d.foodsCount.Add(0); });
         var kitchen = Kitchen(host);
@@ -78,7 +78,7 @@ public class KitchenFridgeTests
     }
 
     [Fact]
-    public void Counts_are_read_and_stored_by_exact_name()
+    public void CountsAreReadAndStoredByExactName()
     {
         var folder = GameHost.NewDataFolder();
         using (var host = Open(d =>

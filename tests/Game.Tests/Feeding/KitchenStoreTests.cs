@@ -7,7 +7,7 @@ public class KitchenStoreTests
     [Theory]
     [InlineData("cake", 30)]
     [InlineData("apple", 3)]
-    public void Buying_at_exactly_the_price_leaves_no_coins_and_adds_one_to_the_fridge(string name, int price)
+    public void BuyingAtExactlyThePriceLeavesNoCoinsAndAddsOneToTheFridge(string name, int price)
     {
         using var host = Open(d => d.coins = price);
         var kitchen = Kitchen(host);
@@ -27,7 +27,7 @@ public class KitchenStoreTests
     [Theory]
     [InlineData("cake", 30)]
     [InlineData("apple", 3)]
-    public void One_coin_short_pops_up_the_offer_and_changes_nothing(string name, int price)
+    public void OneCoinShortPopsUpTheOfferAndChangesNothing(string name, int price)
     {
         using var host = Open(d => d.coins = price - 1);
         var kitchen = Kitchen(host);
@@ -54,7 +54,7 @@ public class KitchenStoreTests
     }
 
     [Fact]
-    public void Opening_the_store_lifts_the_camera_slides_the_header_and_pops_the_entries_in_turn()
+    public void OpeningTheStoreLiftsTheCameraSlidesTheHeaderAndPopsTheEntriesInTurn()
     {
         using var host = Open();
         var kitchen = Kitchen(host);
@@ -86,7 +86,7 @@ public class KitchenStoreTests
     }
 
     [Fact]
-    public void The_coins_notice_closes_with_its_button()
+    public void TheCoinsNoticeClosesWithItsButton()
     {
         using var host = Open();
         var kitchen = Kitchen(host);

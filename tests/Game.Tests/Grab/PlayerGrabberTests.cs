@@ -20,7 +20,7 @@ public class PlayerGrabberTests
     [Theory]
     [InlineData(Refusal.OverTheInterface)]
     [InlineData(Refusal.CanGrabCleared)]
-    public void A_refused_press_leaves_the_pet_standing(Refusal refusal)
+    public void ARefusedPressLeavesThePetStanding(Refusal refusal)
     {
         using var host = GrabRun.Open();
         if (refusal == Refusal.OverTheInterface)
@@ -38,7 +38,7 @@ public class PlayerGrabberTests
     }
 
     [Fact]
-    public void A_second_press_while_dragging_takes_no_second_part()
+    public void ASecondPressWhileDraggingTakesNoSecondPart()
     {
         using var host = GrabRun.Open();
         GrabRun.PressPet(host);
@@ -57,7 +57,7 @@ public class PlayerGrabberTests
     }
 
     [Fact]
-    public void Grab_drag_fall_and_stand_up_go_through_the_states()
+    public void GrabDragFallAndStandUpGoThroughTheStates()
     {
         using var host = GrabRun.Open();
         var pet = Player.Instance!;
@@ -110,7 +110,7 @@ public class PlayerGrabberTests
     [Theory]
     [InlineData(1.0f)]   // falling
     [InlineData(2.2f)]   // in the stand-up blend
-    public void A_new_grab_stops_the_pending_stand_up(float after)
+    public void ANewGrabStopsThePendingStandUp(float after)
     {
         using var host = GrabRun.Open();
         GrabRun.PressPet(host);
@@ -133,7 +133,7 @@ public class PlayerGrabberTests
     }
 
     [Fact]
-    public void A_sleeping_pet_grabbed_in_the_dark_opens_its_eyes()
+    public void ASleepingPetGrabbedInTheDarkOpensItsEyes()
     {
         using var host = GrabRun.Open();
         var lid = Player.Instance!.eyelids[0];
@@ -148,7 +148,7 @@ public class PlayerGrabberTests
     }
 
     [Fact]
-    public void Grabbed_in_the_dark_the_eyes_turn_red_until_the_pet_stands()
+    public void GrabbedInTheDarkTheEyesTurnRedUntilThePetStands()
     {
         using var host = GrabRun.Open();
         var sleep = Sleep.Instance!;

@@ -66,7 +66,7 @@ public class PlayerRagdollCollisionTests
     [InlineData(0.05f, 1, 1)]
     [InlineData(0.3f, 2, 1)]
     [InlineData(0.7f, 2, 2)]
-    public void Knocks_share_their_spacing_across_the_parts(float apart, int impacts, int pains)
+    public void KnocksShareTheirSpacingAcrossTheParts(float apart, int impacts, int pains)
     {
         using var host = Open();
         var first = Ball(-0.6f, 5f);
@@ -102,7 +102,7 @@ public class PlayerRagdollCollisionTests
     [InlineData(3f, 8f, true)]
     [InlineData(5f, 8f, true)]
     [InlineData(10f, 20f, true)]
-    public void A_knock_thuds_at_its_force_over_5000_up_to_a_half_and_hurts_above_1000(float mass, float speed, bool hurts)
+    public void AKnockThudsAtItsForceOver5000UpToAHalfAndHurtsAbove1000(float mass, float speed, bool hurts)
     {
         using var host = Open();
         Player.Instance!.hitClips = [SteadyClip.Of(1f)];
@@ -120,7 +120,7 @@ public class PlayerRagdollCollisionTests
     }
 
     [Fact]
-    public void Parts_landing_in_the_same_step_are_one_knock_heard_at_the_hardest()
+    public void PartsLandingInTheSameStepAreOneKnockHeardAtTheHardest()
     {
         using var host = Open();
         Player.Instance!.hitClips = [SteadyClip.Of(1f)];
@@ -147,7 +147,7 @@ public class PlayerRagdollCollisionTests
     // within 0.1 s the second is silent; only the first hurts, the second being within 0.5 s.
     [InlineData(0.13f, 2)]
     [InlineData(0.06f, 1)]
-    public void In_long_frames_each_knock_keeps_the_time_of_its_own_step(float apart, int impacts)
+    public void InLongFramesEachKnockKeepsTheTimeOfItsOwnStep(float apart, int impacts)
     {
         using var host = Open();
         const float speed = 8f;
@@ -169,7 +169,7 @@ public class PlayerRagdollCollisionTests
     }
 
     [Fact]
-    public void Parts_knocking_each_other_make_no_sound()
+    public void PartsKnockingEachOtherMakeNoSound()
     {
         using var host = Open();
         var shelf = new GameObject("Part") { Layer = Layers.Ragdoll };
@@ -194,7 +194,7 @@ public class PlayerRagdollCollisionTests
     [InlineData(Toss.LiftAndDrop, false)]
     [InlineData(Toss.LiftAsideAndDrop, false)]
     [InlineData(Toss.LiftLeftAndDrop, false)]
-    public void A_throw_against_a_wall_hurts_and_a_gentle_drop_does_not(Toss toss, bool hurts)
+    public void AThrowAgainstAWallHurtsAndAGentleDropDoesNot(Toss toss, bool hurts)
     {
         using var host = GrabRun.Open(d => d.health = 1f);
         var start = GrabRun.OnScreen(Player.Instance!.center.Position);

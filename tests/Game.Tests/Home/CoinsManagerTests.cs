@@ -3,7 +3,7 @@ namespace Game.Tests.Home;
 public class CoinsManagerTests
 {
     [Fact]
-    public void The_wallet_shows_and_saves_the_record_at_start()
+    public void TheWalletShowsAndSavesTheRecordAtStart()
     {
         using var host = HomeRun.Open();
         var coins = host.Find<CoinsManager>()!;
@@ -13,7 +13,7 @@ public class CoinsManagerTests
     }
 
     [Fact]
-    public void AddCoins_of_zero_still_refreshes_the_labels_and_saves()
+    public void AddCoinsOfZeroStillRefreshesTheLabelsAndSaves()
     {
         using var host = HomeRun.Open();
         var coins = host.Find<CoinsManager>()!;
@@ -31,7 +31,7 @@ public class CoinsManagerTests
     [InlineData(-20, "0")]
     [InlineData(-25, "-5")]
     [InlineData(1234567, "1234587")]
-    public void Spending_and_earning_show_plain_numbers(int amount, string shown)
+    public void SpendingAndEarningShowPlainNumbers(int amount, string shown)
     {
         using var host = HomeRun.Open();
         var coins = host.Find<CoinsManager>()!;
@@ -41,7 +41,7 @@ public class CoinsManagerTests
     }
 
     [Fact]
-    public void Coins_added_to_the_record_elsewhere_show_at_the_next_load()
+    public void CoinsAddedToTheRecordElsewhereShowAtTheNextLoad()
     {
         var folder = GameHost.NewDataFolder();
         using var host = HomeRun.Open(data => data.coins = 95, folder);

@@ -28,7 +28,7 @@ public class DragableButtonTests
         Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"{actual} is not near {expected}");
 
     [Fact]
-    public void Down_and_Up_follow_the_one_button_rule()
+    public void DownAndUpFollowTheOneButtonRule()
     {
         using var host = HomeRun.Open();
         var first = MakeButton(host, out var firstHeard);
@@ -56,7 +56,7 @@ public class DragableButtonTests
     }
 
     [Fact]
-    public void The_picture_follows_the_pointer_while_dragged_and_glides_home_after()
+    public void ThePictureFollowsThePointerWhileDraggedAndGlidesHomeAfter()
     {
         using var host = HomeRun.Open();
         var button = MakeButton(host, out _);
@@ -81,7 +81,7 @@ public class DragableButtonTests
     }
 
     [Fact]
-    public void ResetPosition_snaps_home_and_pops_in_only_while_active()
+    public void ResetPositionSnapsHomeAndPopsInOnlyWhileActive()
     {
         using var host = HomeRun.Open();
         var button = MakeButton(host, out _);
@@ -104,7 +104,7 @@ public class DragableButtonTests
     }
 
     [Fact]
-    public void The_games_button_punches_on_every_click_even_when_silenced()
+    public void TheGamesButtonPunchesOnEveryClickEvenWhenSilenced()
     {
         using var host = HomeRun.Open();
         host.Frame();

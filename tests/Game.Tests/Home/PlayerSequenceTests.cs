@@ -23,7 +23,7 @@ public class PlayerSequenceTests
     }
 
     [Fact]
-    public void The_dead_run_saves_the_flag_at_once_then_dissolves_bursts_and_shows_the_dead_screen()
+    public void TheDeadRunSavesTheFlagAtOnceThenDissolvesBurstsAndShowsTheDeadScreen()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -80,7 +80,7 @@ public class PlayerSequenceTests
     }
 
     [Fact]
-    public void The_dead_screen_reloads_the_home_with_the_red_body()
+    public void TheDeadScreenReloadsTheHomeWithTheRedBody()
     {
         using var host = HomeRun.Open();
         host.Frame();
@@ -98,7 +98,7 @@ public class PlayerSequenceTests
     }
 
     [Fact]
-    public void The_cure_run_clears_the_flag_restores_the_body_and_lifts_the_locks_at_its_end()
+    public void TheCureRunClearsTheFlagRestoresTheBodyAndLiftsTheLocksAtItsEnd()
     {
         using var host = HomeRun.Open(data => data.killCount = 1);
         var pet = Player.Instance!;
@@ -143,7 +143,7 @@ public class PlayerSequenceTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void A_run_that_finds_the_flag_already_set_neither_changes_nor_saves_it(bool dead, int flag)
+    public void ARunThatFindsTheFlagAlreadySetNeitherChangesNorSavesIt(bool dead, int flag)
     {
         using var host = HomeRun.Open(data => data.killCount = flag);
         var pet = Player.Instance!;
@@ -162,7 +162,7 @@ public class PlayerSequenceTests
     }
 
     [Fact]
-    public void The_cure_loop_runs_once_on_a_long_frame()
+    public void TheCureLoopRunsOnceOnALongFrame()
     {
         using var host = HomeRun.Open(data => data.killCount = 1);
         var pet = Player.Instance!;
@@ -183,7 +183,7 @@ public class PlayerSequenceTests
     }
 
     [Fact]
-    public void The_refuse_run_turns_the_head_away_for_half_a_second()
+    public void TheRefuseRunTurnsTheHeadAwayForHalfASecond()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -198,7 +198,7 @@ public class PlayerSequenceTests
     }
 
     [Fact]
-    public void Eating_chews_for_three_quarters_of_a_second_and_ends_nearly_closed()
+    public void EatingChewsForThreeQuartersOfASecondAndEndsNearlyClosed()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -220,7 +220,7 @@ public class PlayerSequenceTests
     }
 
     [Fact]
-    public void Standing_up_blends_back_to_the_standing_pose_in_half_a_second_then_the_animator_takes_over()
+    public void StandingUpBlendsBackToTheStandingPoseInHalfASecondThenTheAnimatorTakesOver()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -248,7 +248,7 @@ public class PlayerSequenceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_a_development_build_starts_the_sequences_from_the_function_keys(bool development)
+    public void OnlyADevelopmentBuildStartsTheSequencesFromTheFunctionKeys(bool development)
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { DevelopmentBuild = development });
         var pet = Player.Instance!;

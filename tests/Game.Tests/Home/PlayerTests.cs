@@ -15,7 +15,7 @@ public class PlayerTests
     [InlineData(false, 0.01f, -Player.MouthOpen)]
     [InlineData(true, 0.0003f, -Player.MouthOpen)]
     [InlineData(false, -0.0004f, 0.0004f)]
-    public void The_jaw_settles_at_rest_open_or_talking_but_never_below_the_floor(bool open, float talk, float drop)
+    public void TheJawSettlesAtRestOpenOrTalkingButNeverBelowTheFloor(bool open, float talk, float drop)
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -31,7 +31,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_jaw_snaps_on_a_long_frame_and_stands_aside_while_eating()
+    public void TheJawSnapsOnALongFrameAndStandsAsideWhileEating()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -59,7 +59,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_closest_part_wins_and_a_tie_keeps_the_earlier()
+    public void TheClosestPartWinsAndATieKeepsTheEarlier()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -80,7 +80,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_ragdoll_switch_turns_every_part()
+    public void TheRagdollSwitchTurnsEveryPart()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -108,7 +108,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Hit_and_pain_sounds_play_in_turn_from_the_second()
+    public void HitAndPainSoundsPlayInTurnFromTheSecond()
     {
         using var host = HomeRun.Open();
         HomeRun.Parts(host).Music.Stop();
@@ -135,7 +135,7 @@ public class PlayerTests
         MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 
     [Fact]
-    public void The_eyes_and_head_follow_the_mouse()
+    public void TheEyesAndHeadFollowTheMouse()
     {
         using var host = HomeRun.Open();
         var pet = Player.Instance!;
@@ -152,7 +152,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void On_a_touch_device_without_a_finger_the_pet_looks_at_the_camera()
+    public void OnATouchDeviceWithoutAFingerThePetLooksAtTheCamera()
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = true });
         var pet = Player.Instance!;
@@ -167,7 +167,7 @@ public class PlayerTests
     [Theory]
     [InlineData(false, 1f / 20f)]
     [InlineData(true, 1f / 10f)]
-    public void A_long_frame_snaps_the_head_target_and_weight(bool touch, float seconds)
+    public void ALongFrameSnapsTheHeadTargetAndWeight(bool touch, float seconds)
     {
         using var host = HomeRun.Open(options: HomeRun.Options() with { TouchSupported = touch });
         var pet = Player.Instance!;

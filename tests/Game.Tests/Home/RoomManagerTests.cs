@@ -21,7 +21,7 @@ public class RoomManagerTests
     }
 
     [Fact]
-    public void A_fresh_record_opens_in_the_second_room_and_the_camera_keeps_its_offset()
+    public void AFreshRecordOpensInTheSecondRoomAndTheCameraKeepsItsOffset()
     {
         using var host = HomeRun.Open();
         var camera = CameraController.Instance!.mainCamera.Transform;
@@ -35,7 +35,7 @@ public class RoomManagerTests
     }
 
     [Fact]
-    public void A_stored_index_past_the_rooms_starts_in_the_first_and_stores_it()
+    public void AStoredIndexPastTheRoomsStartsInTheFirstAndStoresIt()
     {
         using var host = HomeRun.Open(data => data.index = 7);
         host.Frame();
@@ -47,7 +47,7 @@ public class RoomManagerTests
     [InlineData(3, 1, 0)]
     [InlineData(2, 5, 0)]
     [InlineData(1, 0, 1)]
-    public void Steps_past_either_end_come_out_at_the_other(int from, int step, int to)
+    public void StepsPastEitherEndComeOutAtTheOther(int from, int step, int to)
     {
         using var host = HomeRun.Open(data => data.index = from);
         host.Frame();
@@ -56,7 +56,7 @@ public class RoomManagerTests
     }
 
     [Fact]
-    public void The_arrows_keys_and_room_icons_change_rooms_and_the_icon_punches()
+    public void TheArrowsKeysAndRoomIconsChangeRoomsAndTheIconPunches()
     {
         using var host = HomeRun.Open();
         host.Frame();
@@ -85,7 +85,7 @@ public class RoomManagerTests
     }
 
     [Fact]
-    public void The_room_is_kept_across_a_restart()
+    public void TheRoomIsKeptAcrossARestart()
     {
         var folder = GameHost.NewDataFolder();
         using (var first = HomeRun.Open(dataFolder: folder))
@@ -99,7 +99,7 @@ public class RoomManagerTests
     }
 
     [Fact]
-    public void A_room_change_releases_a_dragged_item()
+    public void ARoomChangeReleasesADraggedItem()
     {
         using var host = HomeRun.Open();
         host.Frame();
@@ -111,7 +111,7 @@ public class RoomManagerTests
     }
 
     [Fact]
-    public void The_room_keys_wait_while_the_main_interface_is_locked()
+    public void TheRoomKeysWaitWhileTheMainInterfaceIsLocked()
     {
         using var host = HomeRun.Open();
         host.Frame();

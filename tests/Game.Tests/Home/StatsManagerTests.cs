@@ -7,7 +7,7 @@ public class StatsManagerTests
     private static Material Body() => Player.Instance!.skinnedMesh.SharedMaterial!;
 
     [Fact]
-    public void A_fresh_record_shows_at_once_on_the_first_frame()
+    public void AFreshRecordShowsAtOnceOnTheFirstFrame()
     {
         using var host = HomeRun.Open();
         var stats = host.Find<StatsManager>()!;
@@ -26,7 +26,7 @@ public class StatsManagerTests
     }
 
     [Fact]
-    public void Time_away_is_applied_in_full_at_the_first_frame()
+    public void TimeAwayIsAppliedInFullAtTheFirstFrame()
     {
         var folder = GameHost.NewDataFolder();
         using (var first = HomeRun.Open(dataFolder: folder))
@@ -50,7 +50,7 @@ public class StatsManagerTests
     }
 
     [Fact]
-    public void A_clock_moved_back_raises_every_need_within_its_range()
+    public void AClockMovedBackRaisesEveryNeedWithinItsRange()
     {
         using var host = HomeRun.Open(data => { data.happy = 0.95f; });
         var stats = host.Find<StatsManager>()!;
@@ -66,7 +66,7 @@ public class StatsManagerTests
     }
 
     [Fact]
-    public void Food_above_its_top_is_clamped_and_the_body_grows_fat_smoothly()
+    public void FoodAboveItsTopIsClampedAndTheBodyGrowsFatSmoothly()
     {
         using var host = HomeRun.Open();
         var stats = host.Find<StatsManager>()!;
@@ -91,7 +91,7 @@ public class StatsManagerTests
     [InlineData(1f, 0f)]
     [InlineData(0.25f, -0.25f)]
     [InlineData(2f, 1f)]
-    public void Fat_follows_the_food_value(float food, float fat)
+    public void FatFollowsTheFoodValue(float food, float fat)
     {
         using var host = HomeRun.Open(data => data.food = food);
         var stats = host.Find<StatsManager>()!;
@@ -100,7 +100,7 @@ public class StatsManagerTests
     }
 
     [Fact]
-    public void Raised_needs_are_limited_and_copied_into_the_record_without_saving()
+    public void RaisedNeedsAreLimitedAndCopiedIntoTheRecordWithoutSaving()
     {
         using var host = HomeRun.Open();
         var stats = host.Find<StatsManager>()!;

@@ -10,25 +10,20 @@ public class JetskiSteadyFrameTests
         pilot.Run(52f);
         var game = run.Game;
         var jetski = run.Jetski;
-        long quietest = long.MaxValue;
         int laneChanges = jetski.LaneChanges, recycles = 0;
-        for (int window = 0; window < 3 && quietest > 0; window++)
+        Assert.Equal(0, Allocations.Quietest(meter =>
         {
-            long allocated = 0;
             for (int frame = 0; frame < 200; frame++)
             {
                 pilot.Steer();
                 int points = game.points;
                 var first = game.ObstacleGroups[0];
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                meter.Start();
                 run.Host.Frame();
-                long after = GC.GetAllocatedBytesForCurrentThread();
-                if (game.points == points) allocated += after - before;
+                meter.Stop(counts: game.points == points);
                 if (game.ObstacleGroups[0] != first) recycles++;
             }
-            quietest = Math.Min(quietest, allocated);
-        }
-        Assert.Equal(0, quietest);
+        }));
         Assert.True(recycles >= 3 && jetski.LaneChanges > laneChanges);
         Assert.Equal(3f, jetski.Speed);
         Assert.False(jetski.Crashed);

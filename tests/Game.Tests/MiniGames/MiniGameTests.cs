@@ -302,19 +302,10 @@ public class MiniGameTests
         Assert.Equal(0, QuietestOf(60, _ => run.Host.Frame()));
     }
 
-    /// <summary>Bytes allocated over the quietest of three runs of <paramref name="frames"/> frames: the runtime
-    /// itself now and then allocates a few kilobytes on a busy machine, the game's frames never do.</summary>
-    private static long QuietestOf(int frames, Action<int> frame)
+    private static long QuietestOf(int frames, Action<int> frame) => Allocations.Quietest(() =>
     {
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3 && quietest > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++) frame(i);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return quietest;
-    }
+        for (int i = 0; i < frames; i++) frame(i);
+    });
 
     [Theory]
     [InlineData(false)]

@@ -17,7 +17,7 @@ public class PlayRoomTests
     }
 
     [Fact]
-    public void Opening_drops_the_header_pops_the_entries_one_after_another_and_closing_puts_the_camera_back()
+    public void OpeningDropsTheHeaderPopsTheEntriesOneAfterAnotherAndClosingPutsTheCameraBack()
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         var room = host.Find<PlayRoom>()!;
@@ -49,7 +49,7 @@ public class PlayRoomTests
 
     [Theory]
     [InlineData(2, "Racing")]
-    public void A_mini_game_that_is_not_there_yet_warns_and_leaves_the_player_in_the_play_room(int entry, string scene)
+    public void AMiniGameThatIsNotThereYetWarnsAndLeavesThePlayerInThePlayRoom(int entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
@@ -63,7 +63,7 @@ public class PlayRoomTests
     }
 
     [Fact]
-    public void The_fight_entry_opens_the_arena_at_its_start_panel()
+    public void TheFightEntryOpensTheArenaAtItsStartPanel()
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
@@ -76,7 +76,7 @@ public class PlayRoomTests
     }
 
     [Fact]
-    public void Playing_a_scene_that_exists_replaces_the_home_scene()
+    public void PlayingASceneThatExistsReplacesTheHomeScene()
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         host.Find<PlayRoom>()!.Play(MiniGameTestScene.Name);

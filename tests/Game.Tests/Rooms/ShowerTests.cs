@@ -43,7 +43,7 @@ public class ShowerTests
     }
 
     [Fact]
-    public void Soap_held_still_leaves_one_bubble_and_each_move_past_a_quarter_unit_one_more()
+    public void SoapHeldStillLeavesOneBubbleAndEachMovePastAQuarterUnitOneMore()
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
@@ -70,7 +70,7 @@ public class ShowerTests
     }
 
     [Fact]
-    public void Forty_bubbles_is_the_most_until_some_pop()
+    public void FortyBubblesIsTheMostUntilSomePop()
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
@@ -94,7 +94,7 @@ public class ShowerTests
 
     [Theory]
     [MemberData(nameof(NoBubbleCases))]
-    public void Soap_over_empty_space_or_on_a_ragdoll_leaves_nothing(string when)
+    public void SoapOverEmptySpaceOrOnARagdollLeavesNothing(string when)
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
@@ -113,7 +113,7 @@ public class ShowerTests
     }
 
     [Fact]
-    public void Water_without_foam_plays_and_sounds_but_does_not_heal()
+    public void WaterWithoutFoamPlaysAndSoundsButDoesNotHeal()
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
@@ -136,7 +136,7 @@ public class ShowerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Rinsing_heals_while_foam_lives_and_above_the_head_the_foam_goes_ten_times_faster(bool overHead)
+    public void RinsingHealsWhileFoamLivesAndAboveTheHeadTheFoamGoesTenTimesFaster(bool overHead)
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);
@@ -171,7 +171,7 @@ public class ShowerTests
     }
 
     [Fact]
-    public void Changing_room_lets_go_of_the_shower_head()
+    public void ChangingRoomLetsGoOfTheShowerHead()
     {
         using var host = RoomsHome.Open(RoomsHome.Shower);
         var shower = Shower(host);

@@ -21,7 +21,7 @@ public class SleepTests
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(1, 0f)]
-    public void The_eyes_start_white_for_a_living_pet_and_black_for_a_dead_one_without_easing(int killCount, float shade)
+    public void TheEyesStartWhiteForALivingPetAndBlackForADeadOneWithoutEasing(int killCount, float shade)
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom, data => data.killCount = killCount);
         AssertColor(new Color(shade, shade, shade), EyeColor(), 1e-4f);
@@ -29,7 +29,7 @@ public class SleepTests
     }
 
     [Fact]
-    public void Light_off_puts_the_pet_to_sleep_in_the_dark_and_light_on_wakes_it()
+    public void LightOffPutsThePetToSleepInTheDarkAndLightOnWakesIt()
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         var sleep = Sleep.Instance!;
@@ -62,7 +62,7 @@ public class SleepTests
     }
 
     [Fact]
-    public void Energy_fills_a_sixth_a_second_in_the_dark_in_any_room_up_to_full_and_stops_with_the_light()
+    public void EnergyFillsASixthASecondInTheDarkInAnyRoomUpToFullAndStopsWithTheLight()
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         var stats = StatsManager.Instance!;
@@ -86,7 +86,7 @@ public class SleepTests
     }
 
     [Fact]
-    public void Red_eyes_from_a_grab_in_the_dark_stay_until_the_colour_is_reset()
+    public void RedEyesFromAGrabInTheDarkStayUntilTheColourIsReset()
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         var sleep = Sleep.Instance!;
@@ -101,7 +101,7 @@ public class SleepTests
     }
 
     [Fact]
-    public void Grabbing_the_sleeping_pet_turns_its_eyes_red_until_it_has_stood_up_again()
+    public void GrabbingTheSleepingPetTurnsItsEyesRedUntilItHasStoodUpAgain()
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         Sleep.Instance!.Light();
@@ -123,7 +123,7 @@ public class SleepTests
     }
 
     [Fact]
-    public void Light_off_with_the_light_on_does_nothing_and_turns_a_dark_room_light()
+    public void LightOffWithTheLightOnDoesNothingAndTurnsADarkRoomLight()
     {
         using var host = RoomsHome.Open(RoomsHome.Bedroom);
         var sleep = Sleep.Instance!;

@@ -25,7 +25,7 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
-    public void The_buttons_switch_the_sparkles_and_fill_the_bar()
+    public void TheButtonsSwitchTheSparklesAndFillTheBar()
     {
         using var host = Showcase();
         host.Run(0.5f);
@@ -49,7 +49,7 @@ public class ShowcaseSceneTests
     [InlineData("en", "Start", "Food")]
     [InlineData("es", "Comenzar", "Comida")]
     [InlineData("zh", "开始", "饱食度")]
-    public void Labels_come_from_the_text_table_in_the_device_language(string language, string start, string food)
+    public void LabelsComeFromTheTextTableInTheDeviceLanguage(string language, string start, string food)
     {
         using var host = Showcase(language);
         host.Frame();

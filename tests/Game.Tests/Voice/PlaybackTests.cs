@@ -63,14 +63,10 @@ public class PlaybackTests
     {
         using var host = VoiceScene.Create(Write(Silence(2f), Tone(5f), Silence(1f)));
         host.Run(at);
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3 && quietest > 0; window++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++) host.Frame();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        }));
         Assert.Equal(recording ? 1 : 0, VoiceLog.Starts(host).Length);
         Assert.Empty(VoiceLog.Stops(host));
     }

@@ -1,10 +1,11 @@
+using Xunit;
 using System.Numerics;
 using Engine.Maths;
 
-namespace Engine.Tests.Maths;
+namespace TestKit;
 
 /// <summary>Tolerant comparisons; rotations are compared by the angle between them, in double precision.</summary>
-internal static class MathAssert
+public static class MathAssert
 {
     public static double DegreesBetween(Quaternion a, Quaternion b)
     {

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 
-namespace Engine.Tests;
+namespace TestKit;
 
 /// <summary>Headless hosts for engine tests, each with its own data folder.</summary>
 public static class TestHost

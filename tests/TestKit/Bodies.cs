@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace TestKit;
 
 /// <summary>Small builders for physics test scenes.</summary>
-internal static class Bodies
+public static class Bodies
 {
     public static BoxCollider StaticBox(string name, Vector3 position, Vector3 size, int layer = Layers.Default)
     {

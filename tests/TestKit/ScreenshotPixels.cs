@@ -1,9 +1,9 @@
 using Engine.Rendering.Imaging;
 
-namespace App.Tests.Window;
+namespace TestKit;
 
 /// <summary>Reading colours out of the app's screenshots.</summary>
-internal static class ScreenshotPixels
+public static class ScreenshotPixels
 {
     public static (int R, int G, int B) Pixel(RgbaImage image, int x, int yFromTop)
     {

@@ -2,11 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace TestKit;
 
 /// <summary>A ten-part ragdoll of nested parts on the "Ragdoll" layer, joined by character joints, with the angular drag
 /// a designer gives ragdoll parts so that a rolling head comes to rest.</summary>
-internal static class TestRagdoll
+public static class TestRagdoll
 {
     public static List<Rigidbody> Build(Vector3 pelvisPosition)
     {

@@ -3,10 +3,10 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace TestKit;
 
 /// <summary>Builds canvases and elements for the interface tests.</summary>
-internal static class UIKit
+public static class TestUI
 {
     public static HostOptions Window(int width, int height, bool touch = false) =>
         new() { ScreenWidth = width, ScreenHeight = height, TouchSupported = touch };

@@ -3,10 +3,10 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace TestKit;
 
 /// <summary>A box car on four wheel colliders, and hills that rise and fall along z.</summary>
-internal static class TestCar
+public static class TestCar
 {
     public static Rigidbody Build(Vector3 position)
     {
