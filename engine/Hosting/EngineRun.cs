@@ -36,6 +36,9 @@ internal static class EngineRun
         var dataFolder = options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity);
         Prefs.Open(dataFolder, clock.UtcNow);
         Permission.BeginRun(headless, options.PermissionAnswer, dataFolder);
+        MainThread.BeginRun();
+        Advertising.BeginRun(options.AdNetwork ?? (headless ? new ScriptedAdNetwork { Fills = false } : new HouseAdNetwork(options.RandomSeed)), options.AdsEnabled);
+        ConsentInformation.BeginRun(dataFolder, headless ? new HeadlessConsentPrompt(options.ConsentAnswer) : null);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
         SceneManager.Unloaded += _ => Prefs.Flush();
