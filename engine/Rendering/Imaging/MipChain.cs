@@ -12,8 +12,8 @@ public static class MipChain
     /// <summary>Pixels in the picture and all its levels.</summary>
     public static int Pixels(int width, int height)
     {
-        int total = 0;
-        for (int level = 0; level < Levels(width, height); level++)
+        int total = 0, levels = Levels(width, height);
+        for (int level = 0; level < levels; level++)
         {
             total += width * height;
             (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
@@ -24,8 +24,8 @@ public static class MipChain
     /// <summary>Fills the levels after the picture at the start of <paramref name="chain"/>.</summary>
     public static void Fill(Span<byte> chain, int width, int height, int bytesPerPixel)
     {
-        int source = 0;
-        for (int level = 1; level < Levels(width, height); level++)
+        int source = 0, levels = Levels(width, height);
+        for (int level = 1; level < levels; level++)
         {
             int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
             int target = source + width * height * bytesPerPixel;
