@@ -28,6 +28,7 @@ public static class SoundBank
         AddVariants("FighterHitVoice", 3, Voices.FighterHitVoice);
         AddVariants("EnemyDeathVoice", 3, Voices.EnemyDeathVoice);
         AddVariants("Footstep", 4, FightSounds.Footstep);
+        AddVariants("Swing", 2, FightSounds.Swing);
         Add("PowerUp", FightSounds.PowerUp);
         Add("Grow", FightSounds.Grow);
         Add("Shrink", FightSounds.Shrink);
@@ -36,6 +37,7 @@ public static class SoundBank
         Add("Crash", RaceSounds.Crash);
         Add("Boost", RaceSounds.Boost);
         Add("JetskiEngine", RaceSounds.JetskiEngine);
+        Add("JetskiMusic", Music.JetskiMusic);
         Add("CarEngine", RaceSounds.CarEngine);
         Add("Coin", RaceSounds.Coin);
         Add("Fuel", RaceSounds.Fuel);
@@ -48,7 +50,7 @@ public static class SoundBank
     public static IReadOnlyList<string> Names { get; }
 
     /// <summary>Names of the clips that are meant to loop.</summary>
-    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "CarEngine", "HomeMusic"];
+    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "JetskiMusic", "CarEngine", "HomeMusic"];
 
     public static AudioClip Get(string name) => clips[name].Value;
 
@@ -67,6 +69,7 @@ public static class SoundBank
     public static AudioClip[] FighterHitVoices => Variants("FighterHitVoice", 3);
     public static AudioClip[] EnemyDeathVoices => Variants("EnemyDeathVoice", 3);
     public static AudioClip[] Footsteps => Variants("Footstep", 4);
+    public static AudioClip[] Swings => Variants("Swing", 2);
     public static AudioClip PowerUp => Get("PowerUp");
     public static AudioClip Grow => Get("Grow");
     public static AudioClip Shrink => Get("Shrink");
@@ -75,6 +78,7 @@ public static class SoundBank
     public static AudioClip Crash => Get("Crash");
     public static AudioClip Boost => Get("Boost");
     public static AudioClip JetskiEngine => Get("JetskiEngine");
+    public static AudioClip JetskiMusic => Get("JetskiMusic");
     public static AudioClip CarEngine => Get("CarEngine");
     public static AudioClip Coin => Get("Coin");
     public static AudioClip Fuel => Get("Fuel");
