@@ -26,6 +26,10 @@ public sealed record LaunchOptions
     /// <summary>The random numbers' seed; null for one that differs from run to run.</summary>
     public int? Seed { get; init; }
     public bool DevelopmentBuild { get; init; }
+
+    /// <summary>Off with "--ads none": no advertisement ever loads.</summary>
+    public bool AdsEnabled { get; init; } = true;
+
     public bool Help { get; init; }
 
     public HostOptions ToHostOptions() => new()
@@ -38,5 +42,6 @@ public sealed record LaunchOptions
         RandomSeed = Seed ?? Environment.TickCount,
         MicrophoneFile = MicrophoneFile,
         DevelopmentBuild = DevelopmentBuild,
+        AdsEnabled = AdsEnabled,
     };
 }
