@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Action>
     ["home"] = () => HomeBench.Run(args),
     ["shower"] = ShowerBench.Run,
     ["grab"] = GrabBench.Run,
+    ["fight"] = () => FightBench.Run(args),
     ["jetski"] = JetskiBench.Run,
 };
 

@@ -16,8 +16,8 @@ public static class FightScene
     public const float MusicVolume = 0.3f;
 
     // The camera's place behind and above the fighter at the ring's middle, and how it follows.
-    public static readonly Vector3 CameraOffset = new(0f, 7.4f, -8.8f);
-    public const float CameraPitch = 37f;
+    public static readonly Vector3 CameraOffset = new(0f, 8.4f, -8f);
+    public const float CameraPitch = 45f;
     public const float CameraSmoothTime = 0.18f;
 
     public static void Build(Scene scene)
@@ -38,6 +38,8 @@ public static class FightScene
         var game = kit.Game;
         var controls = MiniGameKit.AddMobileController(game, new MobileControls { Attack = "punch" });
         controls.Controller.attackKeys = [Engine.Input.Key.J, Engine.Input.Key.Space];
+
+        new GameObject("FightDevKeys").AddComponent<FightDevKeys>();
 
         var look = new ArenaLook();
         var arena = ArenaArt.Build(look);

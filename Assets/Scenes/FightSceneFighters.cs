@@ -35,6 +35,7 @@ internal static class FightSceneFighters
     public static FightPlayer Player(Shared shared)
     {
         var player = Assemble<FightPlayer>("Player", PetFighterBuilder.Build, shared);
+        Marker(player.Transform);
         player.health = 5f;
         player.moveSpeed = 4.6f;
         player.rotSpeed = 14f;
@@ -82,6 +83,7 @@ internal static class FightSceneFighters
         var hips = model.bones.hips;
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Radius = 0.75f;
+        shadow.GroundHeight = ArenaArt.MatHeight;
         shadow.Follow = hips;
         shadow.RestHeight = hips.Position.Y - root.Transform.Position.Y;
 
@@ -108,6 +110,7 @@ internal static class FightSceneFighters
         fighter.healingParticle = Healing(root.Transform, shared.twinkle);
         fighter.audioSource = steps;
         fighter.footSteps = SoundBank.Footsteps;
+        fighter.swings = SoundBank.Swings;
         fighter.powerUp = SoundBank.PowerUp;
         fighter.growPowerUp = SoundBank.Grow;
         fighter.shrinkPowerUp = SoundBank.Shrink;
@@ -138,6 +141,34 @@ internal static class FightSceneFighters
         p.Texture = twinkle;
         p.MaxParticles = 40;
         return p;
+    }
+
+    /// <summary>A soft coral ring on the mat round the player's fighter, so it is found at a glance in a crowd.</summary>
+    private static void Marker(Transform fighter)
+    {
+        var b = new MeshBuilder();
+        float[] radii = [0.55f, 0.68f, 0.78f, 0.92f];
+        float[] alphas = [0f, 0.85f, 0.85f, 0f];
+        const int segments = 48;
+        for (int ring = 0; ring < radii.Length; ring++)
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                var color = Palette.FightRed.WithAlpha(alphas[ring]);
+                b.AddVertex(new Vector3(MathF.Sin(a) * radii[ring], 0f, MathF.Cos(a) * radii[ring]), Vector3.UnitY, Vector2.Zero, color);
+            }
+        int row = segments + 1;
+        for (int ring = 0; ring < radii.Length - 1; ring++)
+            for (int i = 0; i < segments; i++)
+            {
+                int a = ring * row + i, c = a + row;
+                b.AddQuadFacingNormals(a, a + 1, c + 1, c);
+            }
+        var go = new GameObject("Marker");
+        go.Transform.SetParent(fighter, false);
+        go.Transform.LocalPosition = new Vector3(0f, ArenaArt.MatHeight + 0.03f, 0f);
+        var material = new Material(Shader.Unlit) { Name = "PlayerMarker", Blend = BlendMode.Alpha, Cull = CullMode.Off };
+        go.AddComponent<MeshRenderer>().Set(b.ToMesh("PlayerMarker"), material);
     }
 
     /// <summary>A quad in x-y of this size, its texture spanning it once.</summary>

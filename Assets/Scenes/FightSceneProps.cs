@@ -57,6 +57,7 @@ internal static class FightSceneProps
             shape.AddComponent<MeshRenderer>().Set(mesh, material);
             var shadow = root.AddComponent<BlobShadow>();
             shadow.Radius = 0.4f;
+            shadow.GroundHeight = ArenaArt.MatHeight;
             shadow.RestHeight = PowerUpHeight;
 
             var glitter = root.AddComponent<ParticleSystem>();

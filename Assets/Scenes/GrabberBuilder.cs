@@ -5,6 +5,9 @@ public static class GrabberBuilder
 {
     public const bool CanGrab = true;
 
+    /// <summary>Units per second: a flick across the room at this speed keeps the ragdoll's joints together.</summary>
+    public const float MaxThrowSpeed = 16f;
+
     /// <summary>The whole ragdoll's mass, shared out in the parts' own proportions: a throw against a wall
     /// knocks harder than <see cref="PlayerRagdollCollision.HardHitForce"/>, a gentle drop does not.</summary>
     public const float RagdollMass = 5f;
@@ -12,6 +15,7 @@ public static class GrabberBuilder
     public static void Build(PlayerGrabber grabber, Player player)
     {
         grabber.canGrab = CanGrab;
+        grabber.maxThrowSpeed = MaxThrowSpeed;
         float total = 0f;
         foreach (var body in player.ragdollRigidbody) total += body.Mass;
         foreach (var body in player.ragdollRigidbody)

@@ -19,9 +19,7 @@ public static class HomeScene
     {
         var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         language.fileContent = TextAsset.Load("Text/Texts.txt");
-        var tools = new GameObject("Developer Tools");
-        tools.AddComponent<FPS>();
-        tools.AddComponent<CameraCapture>().imageName = "pocket-pet";
+        DeveloperTools.Build("pocket-pet");
 
         RenderSettings.FogStart = 12f;
         RenderSettings.FogEnd = 40f;

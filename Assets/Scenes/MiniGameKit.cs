@@ -19,9 +19,7 @@ public static class MiniGameKit
     {
         var texts = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         texts.fileContent = setup.TextTable ?? TextAsset.Load(TextTable);
-        var tools = new GameObject("Developer Tools");
-        tools.AddComponent<FPS>();
-        tools.AddComponent<CameraCapture>().imageName = "pocket-pet-minigame";
+        DeveloperTools.Build("pocket-pet-minigame");
 
         var root = new GameObject("MiniGame");
         var game = root.AddComponent<T>();

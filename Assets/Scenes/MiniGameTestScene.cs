@@ -9,23 +9,11 @@ public static class MiniGameTestScene
 {
     public const string Name = "MiniGameTest";
 
-    /// <summary>Its own texts, English only, after the game's table.</summary>
-    private const string TestTexts =
-        "\ntest_title,Tap test\n" +
-        "test_goal,Score as many points as you like.\n" +
-        "test_keys,Press Space to score and E to end. The arrow keys move the ball.\n" +
-        "test_gamepad,Press A to score and Y to end. The left stick moves the ball.\n" +
-        "test_touch,Tap Score to score and End to end. The stick moves the ball.\n" +
-        "test_tip,Two points make a coin.\n" +
-        "test_score,Score\n" +
-        "test_end,End\n";
-
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.BackgroundColor = Palette.TestSky;
 
-        var table = TextAsset.Load(MiniGameKit.TextTable);
         var game = MiniGameKit.Build<TapGame>(new MiniGameSetup
         {
             Title = "test_title",
@@ -37,7 +25,6 @@ public static class MiniGameTestScene
             Accent = Palette.TestAccent,
             PointsDivider = 2f,
             PointsToShowAd = 5,
-            TextTable = new TextAsset(table.Name, table.Text + TestTexts),
         }).Game;
         MiniGameKit.AddMobileController(game, new MobileControls { Attack = "test_score", Jump = "test_end" });
 

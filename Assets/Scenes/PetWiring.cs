@@ -55,6 +55,7 @@ public static class PetWiring
         player.meatNormal = pet.meatNormal;
         player.mainCanvas = mainCanvas;
         player.pellaExplosion = pet.pellaExplosion;
+        player.shadow = shadow;
         player.deadCanvas = deadScreen;
         player.redBody = pet.redBody;
         player.bodyTex = pet.bodyTex;

@@ -41,6 +41,9 @@ public sealed class FightGame : MiniGame
     /// <summary>An enemy's cry when it goes down.</summary>
     public AudioClip[] quimoHits = [];
 
+    /// <summary>The blows' bursts, played and put away again.</summary>
+    public readonly FightEffects effects = new();
+
     public int spawnIndex;
     public int killCount;
     public int lightClipIndex, heavyClipIndex, pellaClipIndex, quimoClipIndex;

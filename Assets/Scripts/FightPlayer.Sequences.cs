@@ -28,6 +28,7 @@ public partial class FightPlayer
     {
         animator.SetTrigger(attackAnimation == 0 ? Attack1Id : Attack2Id);
         attackAnimation = (attackAnimation + 1) % 2;
+        Swing();
         var arm = animator.GetBoneTransform(attackAnimation == 1 ? HumanBodyBones.RightLowerArm : HumanBodyBones.LeftLowerArm)!;
         yield return PunchWindUp;
 
@@ -38,8 +39,7 @@ public partial class FightPlayer
             Tween.Kill(arm);
             Tween.Scale(arm, 2f, 0.05f).SetEase(Ease.OutBack);
             float size = Transform.LocalScale.Y;
-            var effect = Instantiate(hitEffect, Transform.Position + (Transform.Forward * 0.75f + Vector3.UnitY) * size, Quaternion.Identity);
-            effect.Transform.LocalScale = Transform.LocalScale;
+            FightGame.Instance.effects.Spawn(hitEffect, Transform.Position + (Transform.Forward * 0.75f + Vector3.UnitY) * size, Transform.LocalScale);
             target!.Damage(this, isInvencible ? 999f : 1.1f);
             CameraShake.Instance?.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
         }
@@ -55,12 +55,13 @@ public partial class FightPlayer
     {
         isKicking = true;
         animator.SetTrigger(KickId);
+        Swing();
         yield return KickWindUp;
 
         animator.SetFloat(SpeedId, 0f);
         if (GetTargetPlayer(out var target))
         {
-            Instantiate(hitEffect, Transform.Position + Transform.Forward * 0.75f + Vector3.UnitY, Quaternion.Identity);
+            FightGame.Instance.effects.Spawn(hitEffect, Transform.Position + Transform.Forward * 0.75f + Vector3.UnitY, Vector3.One);
             target!.Damage(this, isInvencible ? 999f : 1.1f);
             CameraShake.Instance?.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
         }

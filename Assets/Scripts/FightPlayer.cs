@@ -60,6 +60,8 @@ public partial class FightPlayer : Behaviour
     public AudioSource audioSource = null!;
     public AudioClip[] footSteps = [];
     public float footStepInterval;
+    /// <summary>The swish of a glove or a foot, one at random as each blow starts, hit or miss.</summary>
+    public AudioClip[] swings = [];
     public AudioClip powerUp = null!;
     public AudioClip growPowerUp = null!;
     public AudioClip shrinkPowerUp = null!;
@@ -252,6 +254,11 @@ public partial class FightPlayer : Behaviour
     }
 
     /// <summary>Unit vector from one point to another; zero when they are closer than 0.00001.</summary>
+    private void Swing()
+    {
+        if (swings.Length > 0) audioSource.PlayOneShot(swings[Rng.Range(0, swings.Length)], 0.35f);
+    }
+
     public static Vector3 Direction(Vector3 from, Vector3 to)
     {
         var d = to - from;

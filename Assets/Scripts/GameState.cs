@@ -14,6 +14,7 @@ public static class GameState
         CameraController.Instance = null!;
         PlayerGrabber.Instance = null;
         TalkManager.Instance = null;
+        TalkManager.declined = false;
         Sleep.Instance = null;
         DragableButton.CurrentDragableButton = null;
         MiniGame.Instance = null!;

@@ -40,6 +40,12 @@ public class MiniGame : Behaviour
     public bool gameStarted;
     public bool gameOver;
 
+    /// <summary>The pause card is up: time stands still and no play input counts. The scene's actors act only
+    /// while <see cref="IsPlaying"/>; the kit's controller reads nothing while paused.</summary>
+    public bool IsPaused { get; internal set; }
+
+    public bool IsPlaying => gameStarted && !IsPaused;
+
     private int coins;
     private int record;
     private bool doubled;
@@ -94,14 +100,17 @@ public class MiniGame : Behaviour
         gameOver = true;
     }
 
+    /// <summary>Nothing scores while paused.</summary>
     public virtual void AddPoint()
     {
+        if (IsPaused) return;
         points++;
         ShowPoints();
     }
 
     public virtual void AddPoint(int value)
     {
+        if (IsPaused) return;
         points += value;
         ShowPoints();
     }

@@ -41,6 +41,7 @@ public sealed class MiniGamePause : Behaviour
     {
         if (paused || !game.gameStarted) return;
         paused = true;
+        game.IsPaused = true;
         timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
         panel.SetActive(true);
@@ -51,6 +52,7 @@ public sealed class MiniGamePause : Behaviour
     {
         if (!paused) return;
         paused = false;
+        game.IsPaused = false;
         Time.TimeScale = timeScaleBefore;
         panel.SetActive(false);
     }

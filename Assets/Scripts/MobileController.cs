@@ -26,17 +26,23 @@ public sealed class MobileController : Behaviour
     /// <summary>Desktop: keys that also hold the attack button down.</summary>
     public Key[] attackKeys = [];
 
-    public float MouseHorizontal { get; private set; }
-    public float MouseVertical { get; private set; }
-    public float Horizontal { get; private set; }
-    public float Vertical { get; private set; }
+    private float mouseHorizontal, mouseVertical, horizontal, vertical;
+    private bool jump, attack;
+
+    // While the mini-game is paused every axis reads 0 and no button is down; what is held counts again on resuming.
+    private static bool Paused => MiniGame.Instance is { IsPaused: true };
+
+    public float MouseHorizontal => Paused ? 0f : mouseHorizontal;
+    public float MouseVertical => Paused ? 0f : mouseVertical;
+    public float Horizontal => Paused ? 0f : horizontal;
+    public float Vertical => Paused ? 0f : vertical;
 
     /// <summary>Mobile: pressed in this frame. Desktop: Space or the gamepad's east button went down.</summary>
-    public bool Jump { get; private set; }
+    public bool Jump => !Paused && jump;
 
     /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button, the gamepad's south button or one of
     /// <see cref="attackKeys"/> is held.</summary>
-    public bool Attack { get; private set; }
+    public bool Attack => !Paused && attack;
 
     protected override void Awake()
     {
@@ -58,27 +64,27 @@ public sealed class MobileController : Behaviour
     {
         if (!isMobile)
         {
-            MouseHorizontal = Input.GetAxis("Mouse X");
-            MouseVertical = Input.GetAxis("Mouse Y");
-            Horizontal = Input.GetAxis("Horizontal");
-            Vertical = Input.GetAxis("Vertical");
-            Jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
-            Attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
+            mouseHorizontal = Input.GetAxis("Mouse X");
+            mouseVertical = Input.GetAxis("Mouse Y");
+            horizontal = Input.GetAxis("Horizontal");
+            vertical = Input.GetAxis("Vertical");
+            jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
+            attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
             return;
         }
         if (moveJoystick == null) return;
         var touches = Input.Touches;
         for (int i = 0; i < touches.Count; i++) moveJoystick.Process(touches[i]);
-        Horizontal = moveJoystick.Horizontal;
-        Vertical = moveJoystick.Vertical;
+        horizontal = moveJoystick.Horizontal;
+        vertical = moveJoystick.Vertical;
     }
 
     /// <summary>The pulses of the on-screen buttons last until every component has updated.</summary>
     protected override void LateUpdate()
     {
         if (!isMobile) return;
-        Jump = false;
-        Attack = false;
+        jump = false;
+        attack = false;
     }
 
     /// <summary>Gives the cursor back to the next scene.</summary>
@@ -96,12 +102,12 @@ public sealed class MobileController : Behaviour
         return false;
     }
 
-    public void PressJump() => Jump = true;
+    public void PressJump() => jump = true;
 
-    public void PressAttack() => Attack = true;
+    public void PressAttack() => attack = true;
 
     /// <summary>Adds to <see cref="Horizontal"/>: a control that adds while held adds the negative on release.</summary>
-    public void PressHorizontal(int value) => Horizontal += value;
+    public void PressHorizontal(int value) => horizontal += value;
 
     public void HideInput()
     {

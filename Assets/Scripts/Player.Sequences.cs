@@ -73,9 +73,7 @@ public sealed partial class Player
 
         skin.Enabled = false;
         pellaExplosion.SetActive(true);
-        skinnedMesh.Enabled = false;
-        eyes[0].GameObject.SetActive(false);
-        eyes[1].GameObject.SetActive(false);
+        ShowBody(false);
         yield return new WaitForSeconds(1.5f);
 
         if (deadMusicClip != null) audioSource.PlayOneShot(deadMusicClip);
@@ -100,6 +98,9 @@ public sealed partial class Player
             SaveManager.Save();
         }
         Lock();
+        // A pet that burst in this scene gathers itself back up for the cure.
+        pellaExplosion.SetActive(false);
+        ShowBody(true);
         yield return new WaitForSeconds(1.1f);
 
         isDead = true;
@@ -158,6 +159,14 @@ public sealed partial class Player
             animator.SetLayerWeight(1, Mathf.Clamp01(t));
             yield return null;
         }
+    }
+
+    private void ShowBody(bool shown)
+    {
+        skinnedMesh.Enabled = shown;
+        eyes[0].GameObject.SetActive(shown);
+        eyes[1].GameObject.SetActive(shown);
+        if (shadow != null) shadow.Enabled = shown;
     }
 
     /// <summary>A head shake.</summary>

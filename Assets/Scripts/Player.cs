@@ -50,6 +50,8 @@ public sealed partial class Player : Behaviour
     public Texture2D meatNormal = null!;
     public Canvas mainCanvas = null!;
     public GameObject pellaExplosion = null!;
+    /// <summary>The soft shadow on the floor: it goes with the burst body and comes back with it.</summary>
+    public BlobShadow? shadow;
     public CanvasGroup deadCanvas = null!;
     public Texture2D redBody = null!;
     public Texture2D bodyTex = null!;

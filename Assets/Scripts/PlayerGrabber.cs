@@ -18,10 +18,14 @@ public sealed class PlayerGrabber : Behaviour
 
     public bool isRagdoll;
     public bool canGrab;
+    /// <summary>The fastest the held part follows the finger, and any part flies when let go: the joints hold at it.</summary>
+    public float maxThrowSpeed = 16f;
 
     private bool isGrapping;
     private Rigidbody? held;
-    private Vector3 fingerPoint;
+    private Collider? heldShape;
+    private float floorHeight;
+    private Vector3 fingerPoint, handVelocity;
     private Quaternion upright;
     private readonly List<RaycastResult> uiHits = new();
     private readonly WaitForSeconds settle = new(2f);
@@ -61,15 +65,43 @@ public sealed class PlayerGrabber : Behaviour
     {
         if (held == null) return;
         float t = Mathf.Clamp01(Time.DeltaTime * 10f);
-        var position = held.Position;
-        position += (fingerPoint - position) * t;
-        held.Position = position;
+        var start = held.Position;
+        var position = start + Clamp((fingerPoint - start) * t, maxThrowSpeed * Time.DeltaTime);
 
         // The lagging part tilts toward the finger, more the farther it trails.
         var d = fingerPoint - position;
         float angle = 3f * d.Length() * MathF.Atan2(-d.X, d.Y) * Rotation.Rad2Deg;
         var target = Rotation.AngleAxis(angle, Vector3.UnitZ) * upright;
-        held.Rotation = Rotation.Nlerp(held.Rotation, target, t);
+        var rotation = Rotation.Nlerp(held.Rotation, target, t);
+
+        // Dragged along the bottom of the screen, the part slides over the floor instead of sinking into it.
+        position.Y = MathF.Max(position.Y, floorHeight - Lowest(heldShape, rotation));
+        handVelocity = (position - start) / Time.DeltaTime;
+        held.MovePosition(position);
+        held.MoveRotation(rotation);
+    }
+
+    /// <summary>How far a part's collider reaches above (+) or below (-) the part's origin, turned so.</summary>
+    private static float Lowest(Collider? shape, Quaternion rotation)
+    {
+        switch (shape)
+        {
+            case SphereCollider sphere:
+                return Vector3.Transform(sphere.Center, rotation).Y - sphere.Radius;
+            case CapsuleCollider capsule:
+                var axis = capsule.Direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+                var half = axis * MathF.Max(0f, capsule.Height * 0.5f - capsule.Radius);
+                float a = Vector3.Transform(capsule.Center + half, rotation).Y, b = Vector3.Transform(capsule.Center - half, rotation).Y;
+                return MathF.Min(a, b) - capsule.Radius;
+            default:
+                return 0f;
+        }
+    }
+
+    private static Vector3 Clamp(Vector3 step, float longest)
+    {
+        float length = step.Length();
+        return length > longest ? step * (longest / length) : step;
     }
 
     private bool IsPointerOverUIObject()
@@ -94,7 +126,10 @@ public sealed class PlayerGrabber : Behaviour
         float zDistanceFromCamera = MathF.Abs(camera.Transform.Position.Z - player.Transform.Position.Z);
         // Tilts are about the world's z axis from the pet's own facing, so a held part faces the camera as the pet does.
         upright = player.Transform.Rotation;
+        floorHeight = player.Transform.Position.Y;
+        heldShape = part.GetComponent<Collider>();
         fingerPoint = camera.ScreenToWorldPoint(new Vector3(PointerPosition(), zDistanceFromCamera));
+        handVelocity = Vector3.Zero;
 
         held = part;
         while (PointerHeld())
@@ -105,8 +140,26 @@ public sealed class PlayerGrabber : Behaviour
         held = null;
 
         part.IsKinematic = false;
+        Throw(part, player);
         isGrapping = false;
         StartCoroutine(StandUp());
+    }
+
+    /// <summary>The let-go part flies on with the hand; the whole ragdoll slows together to the top throw speed,
+    /// so its joints hold and it stays in the room.</summary>
+    private void Throw(Rigidbody part, Player player)
+    {
+        part.Velocity = handVelocity;
+        var parts = player.ragdollRigidbody;
+        float fastest = 0f;
+        for (int i = 0; i < parts.Length; i++) fastest = MathF.Max(fastest, parts[i].Velocity.Length());
+        if (fastest <= maxThrowSpeed) return;
+        float slow = maxThrowSpeed / fastest;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            parts[i].Velocity *= slow;
+            parts[i].AngularVelocity *= slow;
+        }
     }
 
     private IEnumerator StandUp()

@@ -28,6 +28,9 @@ public sealed class TalkManager : Behaviour
 
     public static TalkManager? Instance { get; internal set; }
 
+    /// <summary>The player answered "Not now" in this run: no scene asks again by itself, only the button does.</summary>
+    internal static bool declined;
+
     public float volumeThreshold;
     public float silentThreshold;
     public AudioSource audioSource = null!;
@@ -49,10 +52,12 @@ public sealed class TalkManager : Behaviour
     protected override void Start()
     {
         UpdateVoice();
-        if (SaveManager.SaveData.isMuted) Mute();
-        RequestPermission();
+        if (SaveManager.SaveData.isMuted) Toggle();
+        if (!declined) RequestPermission();
         StartCoroutine(Listen());
     }
+
+    protected override void Update() => ShowState();
 
     public void UpdateVoice()
     {
@@ -61,7 +66,20 @@ public sealed class TalkManager : Behaviour
         audioReverbFilter.ReverbPreset = dead ? ReverbPreset.Psychotic : ReverbPreset.City;
     }
 
+    /// <summary>The microphone button. Without the permission it asks for it again instead of muting, since
+    /// the voice is not listening anyway.</summary>
     public void Mute()
+    {
+        if (!mute && !hasPermission)
+        {
+            declined = false;
+            RequestPermission();
+            return;
+        }
+        Toggle();
+    }
+
+    private void Toggle()
     {
         mute = !mute;
         SaveManager.SaveData.isMuted = mute;
@@ -71,22 +89,44 @@ public sealed class TalkManager : Behaviour
             RequestPermission();
             return;
         }
-        microphoneIcon.Sprite = red;
-        microphoneText.Value = LanguageManager.Lookup("off");
+        ShowState();
     }
 
     private void RequestPermission()
     {
         if (mute) return;
         if (Permission.HasUserAuthorizedPermission(Permission.Microphone)) PermissionGranted();
-        else Permission.RequestUserPermission(Permission.Microphone, PermissionGranted);
+        else Permission.RequestUserPermission(Permission.Microphone, PermissionGranted, () => declined = true);
     }
 
     private void PermissionGranted()
     {
         hasPermission = true;
-        microphoneIcon.Sprite = green;
-        microphoneText.Value = LanguageManager.Lookup("on");
+        ShowState();
+    }
+
+    private enum ButtonState { Unset, On, Off, NoMicrophone, Asleep }
+
+    private ButtonState shown;
+    private bool microphoneStarted;
+
+    /// <summary>The button says whether the pet listens, and when it cannot although it may, why.</summary>
+    private void ShowState()
+    {
+        var state = mute || !hasPermission ? ButtonState.Off
+            : Microphone.Devices.Length == 0 || (microphoneStarted && recording == null) ? ButtonState.NoMicrophone
+            : Sleep.Instance is { lightOff: true } ? ButtonState.Asleep
+            : ButtonState.On;
+        if (state == shown) return;
+        shown = state;
+        microphoneIcon.Sprite = state == ButtonState.On ? green : red;
+        microphoneText.Value = LanguageManager.Lookup(state switch
+        {
+            ButtonState.On => "on",
+            ButtonState.NoMicrophone => "mic_none",
+            ButtonState.Asleep => "mic_asleep",
+            _ => "off",
+        });
     }
 
     private bool CanListen => !mute && canTalk && recording != null && Microphone.Devices.Length > 0;
@@ -95,6 +135,7 @@ public sealed class TalkManager : Behaviour
     {
         while (!hasPermission) yield return null;
         recording = Microphone.Start(Device, true, RingSeconds, Frequency);
+        microphoneStarted = true;
         var pet = Player.Instance;
         if (pet == null) yield break;
         pet.talkMouthDistance = 0f;

@@ -17,7 +17,7 @@ public sealed class TapGame : MiniGame
 
     protected override void Update()
     {
-        if (!gameStarted) return;
+        if (!IsPlaying) return;
         var controller = MobileController.Instance;
         bool mobile = controller is { isMobile: true };
         if (Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South) || mobile && controller!.Attack) AddPoint();

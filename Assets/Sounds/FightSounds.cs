@@ -29,6 +29,16 @@ internal static class FightSounds
         return b.ToOneShot($"HeavyPunch{variant + 1}", 0.85f);
     }
 
+    /// <summary>The air a glove cuts: a short rising hiss.</summary>
+    public static AudioClip Swing(int variant)
+    {
+        var b = new SoundBuffer(0.2f);
+        float from = 500f + 120f * variant;
+        b.Noise(0f, 0.14f, 0.5f, new Envelope(0.05f, 0.03f, 0.5f, 0.06f), FilterShape.BandPass, from, from * 4f, 1.6f,
+            NoiseColor.Pink, seed: 121 + (uint)variant);
+        return b.ToOneShot($"Swing{variant + 1}", 0.55f);
+    }
+
     /// <summary>A soft step on a mat: a muffled tap with a little heel.</summary>
     public static AudioClip Footstep(int variant)
     {

@@ -27,6 +27,7 @@ public static class SoundBank
         AddVariants("FighterHitVoice", 3, Voices.FighterHitVoice);
         AddVariants("EnemyDeathVoice", 3, Voices.EnemyDeathVoice);
         AddVariants("Footstep", 4, FightSounds.Footstep);
+        AddVariants("Swing", 2, FightSounds.Swing);
         Add("PowerUp", FightSounds.PowerUp);
         Add("Grow", FightSounds.Grow);
         Add("Shrink", FightSounds.Shrink);
@@ -66,6 +67,7 @@ public static class SoundBank
     public static AudioClip[] FighterHitVoices => Variants("FighterHitVoice", 3);
     public static AudioClip[] EnemyDeathVoices => Variants("EnemyDeathVoice", 3);
     public static AudioClip[] Footsteps => Variants("Footstep", 4);
+    public static AudioClip[] Swings => Variants("Swing", 2);
     public static AudioClip PowerUp => Get("PowerUp");
     public static AudioClip Grow => Get("Grow");
     public static AudioClip Shrink => Get("Shrink");

@@ -18,5 +18,8 @@ internal sealed class ContactPair
     public readonly Collision ViewOfA = new();
     public readonly Collision ViewOfB = new();
 
+    /// <summary>A pair whose only contacts were speculative ones that broke unsolved has not touched.</summary>
+    public bool Touched => PointsOnA.Count > 0 || ImpulseOnA != Vector3.Zero;
+
     public long Key => ((long)A.Id << 32) | (uint)B.Id;
 }

@@ -78,6 +78,7 @@ public sealed class Rigidbody : Component
             Body.KinematicTargetPosition = Body.Position;
             Body.KinematicTargetRotation = Body.Orientation;
             Body.HoldsPlacedPose = false;
+            Body.InterpolatesMoves = false;
             if (!value) Body.MassDirty = true;
             Body.SetActive(true);
         }
@@ -106,7 +107,7 @@ public sealed class Rigidbody : Component
     /// Rigid bodies below keep their own poses either way.</summary>
     public Vector3 Position
     {
-        get => Body != null && !isKinematic ? Body.Position : Transform.Position;
+        get => Body == null ? Transform.Position : !isKinematic ? Body.Position : Body.InterpolatesMoves ? Body.KinematicTargetPosition : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -118,7 +119,7 @@ public sealed class Rigidbody : Component
     /// transform trails by up to a step.</summary>
     public Quaternion Rotation
     {
-        get => Body != null && !isKinematic ? Body.Orientation : Transform.Rotation;
+        get => Body == null ? Transform.Rotation : !isKinematic ? Body.Orientation : Body.InterpolatesMoves ? Body.KinematicTargetRotation : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
@@ -136,6 +137,7 @@ public sealed class Rigidbody : Component
             return;
         }
         Body.HoldsPlacedPose = true;
+        Body.InterpolatesMoves = false;
         Body.KinematicTargetPosition = Transform.Position;
         Body.KinematicTargetRotation = Transform.Rotation;
         World.HoldDescendants(Transform);
@@ -206,7 +208,8 @@ public sealed class Rigidbody : Component
         PendingAngularImpulse += Vector3.Cross(position - Position, PendingImpulse - before);
     }
 
-    /// <summary>A kinematic body moves there during the next step; a dynamic one is placed there.</summary>
+    /// <summary>A kinematic body moves there during the next step (drawn on the way when it interpolates); a
+    /// dynamic one is placed there.</summary>
     public void MovePosition(Vector3 position)
     {
         if (!isKinematic)

@@ -12,6 +12,9 @@ namespace Game;
 /// </summary>
 public static class ArenaArt
 {
+    /// <summary>The mat's top; shadows lie just above it.</summary>
+    public const float MatHeight = 0.01f;
+
     public static ArenaParts Build(ArenaLook look)
     {
         var root = new GameObject("Arena");
@@ -69,17 +72,15 @@ public static class ArenaArt
             props.Add(Disc(0f, 1.6f + i % 3, 20), Matrix4x4.CreateTranslation(MathF.Sin(a) * r, -0.01f, MathF.Cos(a) * r), look.grassDark);
         }
         float edge = look.ringRadius + 0.6f;
-        // A low rounded curb round the mat.
+        // A low rounded curb round the mat; the mat's rings meet edge to edge, so nothing on it flickers.
         props.Add(Ring(edge - 0.35f, edge, 0.16f, 64), Matrix4x4.Identity, look.borderDark);
-        props.Add(Disc(look.ringRadius - 0.8f, edge - 0.3f, 64), Matrix4x4.CreateTranslation(0f, 0.012f, 0f), look.border);
-        for (int band = 0; band < 4; band++)
-        {
-            float inner = 2.2f + band * 2.4f;
-            props.Add(Disc(inner, inner + 2.4f, 56), Matrix4x4.CreateTranslation(0f, 0.01f, 0f), band % 2 == 0 ? look.mat : look.matBand);
-        }
-        props.Add(Disc(1.95f, 2.2f, 48), Matrix4x4.CreateTranslation(0f, 0.011f, 0f), look.line);
-        props.Add(Disc(0f, 1.95f, 40), Matrix4x4.CreateTranslation(0f, 0.011f, 0f), look.centre);
-        props.Add(Disc(look.ringRadius - 1.05f, look.ringRadius - 0.8f, 64), Matrix4x4.CreateTranslation(0f, 0.011f, 0f), look.line);
+        var onMat = Matrix4x4.CreateTranslation(0f, MatHeight, 0f);
+        props.Add(Disc(look.ringRadius - 0.8f, edge - 0.3f, 64), onMat, look.border);
+        props.Add(Disc(look.ringRadius - 1.05f, look.ringRadius - 0.8f, 64), onMat, look.line);
+        float inner = 2.2f, band = (look.ringRadius - 1.05f - inner) / 4f;
+        for (int i = 0; i < 4; i++) props.Add(Disc(inner + i * band, inner + (i + 1) * band, 56), onMat, i % 2 == 0 ? look.mat : look.matBand);
+        props.Add(Disc(1.95f, inner, 48), onMat, look.line);
+        props.Add(Disc(0f, 1.95f, 40), onMat, look.centre);
     }
 
     /// <summary>Striped posts with ball caps and three ropes, each rope a chord from post to post.</summary>

@@ -26,8 +26,8 @@ public sealed class EnemyLook
             horn = Color.FromHex("#ffe9b8"), brow = Color.FromHex("#45306b"), glove = Color.FromHex("#f2a33a") },
         new() { name = "Ember", skin = Color.FromHex("#f5955a"), belly = Color.FromHex("#ffdcb8"), nose = Color.FromHex("#d8733f"),
             horn = Color.FromHex("#fff6e0"), brow = Color.FromHex("#6b3420"), glove = Color.FromHex("#3fa7a0") },
-        new() { name = "Slate", skin = Color.FromHex("#7fa6c2"), belly = Color.FromHex("#d3e6f2"), nose = Color.FromHex("#5f86a3"),
-            horn = Color.FromHex("#fff0d0"), brow = Color.FromHex("#2f4558"), glove = Color.FromHex("#e0585f") },
+        new() { name = "Stone", skin = Color.FromHex("#a9a2b3"), belly = Color.FromHex("#e6e1ea"), nose = Color.FromHex("#8a8296"),
+            horn = Color.FromHex("#fff0d0"), brow = Color.FromHex("#3e3848"), glove = Color.FromHex("#e0585f") },
     ];
 
     /// <summary>Broad shoulders, long arms, a low heavy head: the same bones as the pet in other places.</summary>

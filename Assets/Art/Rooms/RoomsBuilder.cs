@@ -41,6 +41,7 @@ public static class RoomsBuilder
             kit.Lamps.Build(kit.Root.Transform, kit.Root.Name + " Lamp", materials.Lamp);
             night[i] = kit.NightOnly.Build(kit.Root.Transform, kit.Root.Name + " Night", materials.NightLight);
             points[i] = kit.Anchor("Pet Point", Vector3.Zero, new Vector3(0f, 180f, 0f));
+            ViewWallsFor(kit.Root, look);
         }
 
         var sun = Sun(look);
@@ -67,6 +68,17 @@ public static class RoomsBuilder
             fridge = fridge, toyBox = toyBox, lightSwitch = lightSwitch, showerHead = showerHead, soapShelf = soapShelf, tub = tub,
             lamp = lamp, posters = posters,
         };
+    }
+
+    private static void ViewWallsFor(GameObject room, RoomsLook look)
+    {
+        var walls = room.AddComponent<ViewWalls>();
+        walls.cameraPosition = look.cameraOffset;
+        walls.cameraRotation = Rotation.LookRotation(look.cameraLookAt - look.cameraOffset);
+        walls.fieldOfView = look.cameraFieldOfView;
+        walls.reach = look.roomDepthBehind - look.cameraOffset.Z + look.colliderThickness;
+        walls.nearDistance = look.viewWallNear;
+        walls.inset = look.viewWallInset;
     }
 
     private static Light Sun(RoomsLook look)

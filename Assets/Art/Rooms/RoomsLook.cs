@@ -31,6 +31,10 @@ public sealed class RoomsLook
     public Vector3 cameraOffset = new(0f, 1.4f, -4.1f);
     public Vector3 cameraLookAt = new(0f, 0.85f, 0.6f);
     public float cameraFieldOfView = 40f;
+    /// <summary>Invisible walls keep a thrown pet on the screen: this far inside the view's edges (degrees), and no
+    /// nearer the camera than this.</summary>
+    public float viewWallInset = 1.5f;
+    public float viewWallNear = 2.5f;
     public Color background = Color.FromHex("#fbe7d9");
 
     // Light: a warm sun from the upper left front, a soft lilac ambient; the dimmed night values for the bedroom switch.

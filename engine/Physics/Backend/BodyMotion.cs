@@ -64,8 +64,10 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
 
             if (!pb.IsDynamic)
             {
-                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : t.Position;
-                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : t.Rotation;
+                // A body drawn between its moves keeps its target unless code placed its transform since.
+                bool keep = pb.InterpolatesMoves && !moved;
+                var targetPosition = rb.HasMoveTarget ? rb.MoveTargetPosition : keep ? pb.KinematicTargetPosition : t.Position;
+                var targetRotation = rb.HasMoveTarget ? rb.MoveTargetRotation : keep ? pb.KinematicTargetRotation : t.Rotation;
                 var linear = (targetPosition - body.Position.ToV()) / dt;
                 var angular = AngularVelocityBetween(body.Orientation.ToQ(), targetRotation, dt);
                 body.Velocity = linear.ToJ();
@@ -122,14 +124,13 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
                 body.Position = pb.KinematicTargetPosition.ToJ();
                 body.Orientation = pb.KinematicTargetRotation.ToJ();
                 if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
+                pb.InterpolatesMoves = rb.HasMoveTarget && rb.Interpolation == RigidbodyInterpolation.Interpolate;
                 rb.HasMoveTarget = false;
-                pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
+                if (pb.InterpolatesMoves) pb.StepInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
+                else pb.ResetInterpolation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
                 continue;
             }
-            pb.PreviousPosition = pb.CurrentPosition;
-            pb.PreviousRotation = pb.CurrentRotation;
-            pb.CurrentPosition = body.Position.ToV();
-            pb.CurrentRotation = Quaternion.Normalize(body.Orientation.ToQ());
+            pb.StepInterpolation(body.Position.ToV(), Quaternion.Normalize(body.Orientation.ToQ()));
             if (rb.Interpolation == RigidbodyInterpolation.None) pb.Transform.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
         }
         RecordStamps();
@@ -153,14 +154,16 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         {
             var pb = bodies[i];
             var t = pb.Transform;
-            if (!pb.IsDynamic)
-            {
-                if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
-            }
-            else if (pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate)
+            // A kinematic body moved step by step is drawn from the same moment as the dynamic bodies beside
+            // it, so a dragged part and what hangs from it do not drift apart between steps.
+            if (pb.IsDynamic ? pb.Owner!.Interpolation == RigidbodyInterpolation.Interpolate : pb.InterpolatesMoves)
                 t.SetPositionAndRotation(
                     Vector3.Lerp(pb.PreviousPosition, pb.CurrentPosition, alpha),
                     Quaternion.Slerp(pb.PreviousRotation, pb.CurrentRotation, alpha));
+            else if (!pb.IsDynamic)
+            {
+                if (pb.HoldsPlacedPose) HoldKinematicPose(pb);
+            }
             else if (t.Position != pb.CurrentPosition || t.Rotation != pb.CurrentRotation)
                 t.SetPositionAndRotation(pb.CurrentPosition, pb.CurrentRotation);
         }

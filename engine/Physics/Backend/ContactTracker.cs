@@ -90,7 +90,7 @@ internal sealed class ContactTracker
         {
             var pair = ordered[i];
             if (pair.Dead) continue;
-            if (pair.LastStep == step)
+            if (pair.LastStep == step && pair.Touched)
             {
                 var kind = pair.Reported ? CollisionEvents.Kind.Stay : CollisionEvents.Kind.Enter;
                 pair.Reported = true;

@@ -30,6 +30,9 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
     /// otherwise it rides along with its transform.</summary>
     public bool HoldsPlacedPose;
     public Quaternion KinematicTargetRotation = Quaternion.Identity;
+    /// <summary>A kinematic body that interpolates and was moved by MovePosition or MoveRotation in the last step:
+    /// its transform is drawn between its last two targets.</summary>
+    public bool InterpolatesMoves;
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
@@ -115,6 +118,14 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
         SeenStamp = Transform.ChangeStamp;
         SeenPosition = Transform.Position;
         SeenRotation = Transform.Rotation;
+    }
+
+    public void StepInterpolation(Vector3 position, Quaternion rotation)
+    {
+        PreviousPosition = CurrentPosition;
+        PreviousRotation = CurrentRotation;
+        CurrentPosition = position;
+        CurrentRotation = rotation;
     }
 
     public void ResetInterpolation(Vector3 position, Quaternion rotation)

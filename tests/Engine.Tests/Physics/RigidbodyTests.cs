@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Timing;
 
 namespace Engine.Tests.Physics;
 
@@ -47,6 +48,49 @@ public class RigidbodyTests
         Assert.Equal(smooth, still == 0);
         // The transform trails the body by less than a step.
         Assert.InRange(box.Transform.Position.Y - box.Position.Y, 0f, 0.3f);
+    }
+
+    /// <summary>Moves its kinematic body a little farther along x every physics step, as a dragging hand does.</summary>
+    private sealed class Carrier : Behaviour
+    {
+        public float Speed { get; set; }
+
+        protected internal override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            body.MovePosition(body.Position + new Vector3(Speed * Time.DeltaTime, 0f, 0f));
+        }
+    }
+
+    [Fact]
+    public void AnInterpolatedKinematicBodyMovedEveryStepIsDrawnAtTheMomentOfTheDynamicBodiesBesideIt()
+    {
+        const float speed = 20f;
+        Rigidbody? carried = null, flying = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            carried = Bodies.DynamicBox("Carried", new Vector3(0f, 5f, 0f), Vector3.One);
+            carried.IsKinematic = true;
+            carried.GameObject.AddComponent<Carrier>().Speed = speed;
+            flying = Bodies.DynamicBox("Flying", new Vector3(0f, 5f, 3f), Vector3.One);
+            flying.UseGravity = false;
+            carried.Interpolation = flying.Interpolation = RigidbodyInterpolation.Interpolate;
+        });
+        flying!.Velocity = new Vector3(speed, 0f, 0f);
+        host.Frame();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Frame(1f / 144f);
+            Assert.Equal(flying.Transform.Position.X, carried!.Transform.Position.X, 2);
+        }
+        // What code reads back is where it put the body, not where it is drawn.
+        Assert.True(carried!.Position.X >= carried.Transform.Position.X);
+
+        // Placed rather than moved, it is there at once.
+        carried.GetComponent<Carrier>()!.Enabled = false;
+        carried.Position = new Vector3(50f, 5f, 0f);
+        host.Frame(1f / 144f);
+        Assert.Equal(new Vector3(50f, 5f, 0f), carried.Transform.Position);
     }
 
     /// <summary>A body flying at 6 units a second, its turn set in every frame as a character's steering does.</summary>

@@ -11,8 +11,11 @@ public class DeveloperUtilityTests
     private static HeadlessHost Host(Action<Scene> build, string screenshots) =>
         GameHost.WithScene(build, new HostOptions { ScreenWidth = 64, ScreenHeight = 48, ScreenshotDirectory = screenshots });
 
+    /// <summary>The name a shot taken now gets: its stem, then the host clock's local time to the second.</summary>
+    private static string Stamped(string stem) => stem + "-" + Engine.Platform.Clock.UtcNow.ToLocalTime().ToString("yyyy-MM-dd-HHmmss");
+
     [Fact]
-    public void CapturesWaitForTheEndOfTheFrameThenWriteJpegOrPngOverTheSameNameAndLogDone()
+    public void CapturesWaitForTheEndOfTheFrameThenEachWriteANewJpegOrPngAndLogDone()
     {
         var folder = Path.Combine(Directory.CreateTempSubdirectory("shots-").FullName, "Pocket Pet");
         CameraCapture capture = null!;
@@ -25,24 +28,48 @@ public class DeveloperUtilityTests
         Assert.False(Directory.Exists(folder));
         host.Frame();
 
-        Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(Path.Combine(folder, "room.jpg"))[..2]);
-        Assert.Equal((byte)'P', File.ReadAllBytes(Path.Combine(folder, "room.png"))[1]);
-        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        var stem = Path.Combine(folder, Stamped("room"));
+        Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(stem + ".jpg")[..2]);
+        Assert.Equal((byte)'P', File.ReadAllBytes(stem + ".png")[1]);
+        Assert.Equal((byte)'P', File.ReadAllBytes(stem + "-2.png")[1]);
+        Assert.Equal(3, Directory.GetFiles(folder).Length);
         Assert.Equal(3, host.Log.Count(e => e.Message == "Done."));
     }
 
     [Fact]
-    public void F2TakesAPng()
+    public void F2TakesANewPngEachTimeAndTheNoticeSaysWhereForAMoment()
     {
         var folder = Directory.CreateTempSubdirectory("shots-").FullName;
-        using var host = Host(_ => new GameObject("Camera").AddComponent<CameraCapture>().imageName = "f2", folder);
+        CameraCapture capture = null!;
+        using var host = Host(_ =>
+        {
+            var texts = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+            texts.fileContent = new TextAsset("Texts", "screenshot_saved,Saved to {0},Guardada en {0},Salva em {0},保存到 {0}\n");
+            capture = DeveloperTools.Build("f2");
+        }, folder);
 
         host.Input.PressKey(Key.F2);
         host.Frame();
+        var first = Path.Combine(folder, Stamped("f2") + ".png");
+        host.Input.ReleaseKey(Key.F2);
         host.Frame();
+        Assert.True(File.Exists(first));
+        Assert.True(capture.notice!.ActiveInHierarchy);
+        Assert.Equal("Saved to " + first, capture.noticeText!.Value);
 
-        Assert.True(File.Exists(Path.Combine(folder, "f2.png")));
-        Assert.Single(host.Log, e => e.Message == "Done.");
+        host.Run(1f);
+        host.Input.PressKey(Key.F2);
+        host.Frame();
+        var second = Path.Combine(folder, Stamped("f2") + ".png");
+        host.Input.ReleaseKey(Key.F2);
+        host.Frame();
+        Assert.NotEqual(first, second);
+        Assert.True(File.Exists(second));
+        Assert.Equal("Saved to " + second, capture.noticeText.Value);
+
+        host.Run(DeveloperTools.NoticeSeconds + 0.1f);
+        Assert.False(capture.notice.ActiveInHierarchy);
+        Assert.Equal(2, host.Log.Count(e => e.Message == "Done."));
     }
 
     [Fact]

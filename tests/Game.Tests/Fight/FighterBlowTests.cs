@@ -92,6 +92,31 @@ public class FighterBlowTests
     }
 
     [Fact]
+    public void EveryLandedBlowBurstsWhereItLandsAndAPlayedBurstIsSentOutAgain()
+    {
+        using var run = new FightRun();
+        FightRun.Pin(run.Player, Vector3.Zero, 0f);
+        var enemy = run.Place(new Vector3(0f, 0f, 1.2f));
+        FightRun.Pin(enemy, new Vector3(0f, 0f, 1.2f), 180f);
+        enemy.currentHealth = enemy.health = 10f;
+        enemy.attackTime = 100f;
+        run.Host.Frame();
+
+        for (int blow = 0; blow < 3; blow++)
+        {
+            run.Attack();
+            run.Host.Run(0.2f);
+            var bursts = run.Host.FindAll<FightHitEffect>();
+            var burst = Assert.Single(bursts);
+            Assert.True(burst.GameObject.ActiveSelf);
+            Assert.True(burst.bursts[0].ParticleCount > 0);
+            Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0.75f), burst.Transform.Position) < 0.01f);
+            run.Host.Run(1f);
+            Assert.False(burst.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void AGiantIsUntouchableAndKnocksAnyoneOutWithOneBlow()
     {
         using var run = new FightRun();

@@ -98,6 +98,29 @@ public class PlayerSequenceTests
     }
 
     [Fact]
+    public void TheFloorShadowGoesWithTheBurstAndComesBackWithTheCure()
+    {
+        using var host = HomeRun.Open();
+        var pet = Player.Instance!;
+        host.Frame();
+        Assert.True(pet.shadow!.Enabled);
+
+        pet.PlayDeadAnimation();
+        host.Run(11.3f);
+        Assert.True(pet.shadow.Enabled);
+        host.Run(0.4f);
+        Assert.True(pet.pellaExplosion.ActiveSelf);
+        Assert.False(pet.shadow.Enabled);
+
+        pet.PlayCureAnimation();
+        host.Frame();
+        Assert.True(pet.shadow.Enabled);
+        Assert.True(pet.skinnedMesh.Enabled);
+        Assert.All(pet.eyes, eye => Assert.True(eye.GameObject.ActiveSelf));
+        Assert.False(pet.pellaExplosion.ActiveSelf);
+    }
+
+    [Fact]
     public void TheCureRunClearsTheFlagRestoresTheBodyAndLiftsTheLocksAtItsEnd()
     {
         using var host = HomeRun.Open(data => data.killCount = 1);

@@ -252,7 +252,7 @@ public class MiniGameTests
         PressEscape(run);
         Assert.Equal((true, 0f, true), (pause.IsPaused, Time.TimeScale, pause.panel.ActiveSelf));
         run.Score(1);
-        Assert.Equal(1, run.Game.points);
+        Assert.Equal(0, run.Game.points);
 
         run.Host.Run(PopIn.Duration);
         run.Press(run.Kit.Pause.Resume);
@@ -265,6 +265,52 @@ public class MiniGameTests
         Assert.Equal(0f, Time.TimeScale);
         PressEscape(run);
         Assert.Equal((false, 1f), (pause.IsPaused, Time.TimeScale));
+    }
+
+    public enum PlayInput { SpaceScores, EEnds, GamepadEnds, ArrowsMove, StickMoves, MouseAttacks }
+
+    /// <summary>Held or pressed while the pause card is up: none of it scores, ends, moves or attacks; held on
+    /// past the resume, it counts again.</summary>
+    [Theory]
+    [InlineData(PlayInput.SpaceScores)]
+    [InlineData(PlayInput.EEnds)]
+    [InlineData(PlayInput.GamepadEnds)]
+    [InlineData(PlayInput.ArrowsMove)]
+    [InlineData(PlayInput.StickMoves)]
+    [InlineData(PlayInput.MouseAttacks)]
+    public void NoPlayInputReachesAPausedGame(PlayInput input)
+    {
+        using var run = new MiniGameRun(touch: false).Started();
+        var pause = run.Host.Find<MiniGamePause>()!;
+        PressEscape(run);
+        Assert.True(pause.IsPaused);
+        var ball = run.Game.ball.AnchoredPosition;
+
+        Action hold = input switch
+        {
+            PlayInput.SpaceScores => () => run.Input.PressKey(Key.Space),
+            PlayInput.EEnds => () => run.Input.PressKey(Key.E),
+            PlayInput.GamepadEnds => () => run.Input.PressButton(GamepadButton.North),
+            PlayInput.ArrowsMove => () => run.Input.PressKey(Key.Right),
+            PlayInput.StickMoves => () => run.Input.SetStick(1f, 1f),
+            _ => () => run.Input.PressMouse(0),
+        };
+        hold();
+        run.Host.Run(0.5f);
+
+        var controller = run.Controller;
+        Assert.Equal((0, false), (run.Game.points, run.Game.gameOver));
+        Assert.Equal(ball, run.Game.ball.AnchoredPosition);
+        Assert.Equal((0f, 0f, false, false), (controller.Horizontal, controller.Vertical, controller.Attack, controller.Jump));
+
+        PressEscape(run);
+        Assert.False(pause.IsPaused);
+        if (input is PlayInput.ArrowsMove or PlayInput.StickMoves)
+        {
+            run.Host.Run(0.2f);
+            Assert.NotEqual(ball, run.Game.ball.AnchoredPosition);
+        }
+        if (input == PlayInput.MouseAttacks) Assert.True(controller.Attack);
     }
 
     [Fact]

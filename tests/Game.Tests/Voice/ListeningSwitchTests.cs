@@ -10,10 +10,12 @@ public class ListeningSwitchTests
 {
     private static TalkManager Talk => VoiceScene.Talk;
 
-    private static void AssertButton(bool on)
+    private static void AssertButton(bool on) => AssertButton(on, on ? "On" : "Off");
+
+    private static void AssertButton(bool on, string label)
     {
         Assert.Same(on ? Talk.green : Talk.red, Talk.microphoneIcon.Sprite);
-        Assert.Equal(on ? "On" : "Off", Talk.microphoneText.Value);
+        Assert.Equal(label, Talk.microphoneText.Value);
     }
 
     [Theory]
@@ -45,7 +47,8 @@ public class ListeningSwitchTests
         host.Run(1f);
 
         Assert.Equal(brokenDevice ? 1 : 0, Microphone.Devices.Length);
-        AssertButton(on: true);
+        // Allowed but deaf: the button says why.
+        AssertButton(on: false, "No mic");
         Assert.Equal(0, VoiceLog.Count(host, "Checking volume"));
         Assert.Equal(0f, Player.Instance!.talkMouthDistance);
     }
@@ -124,6 +127,21 @@ public class ListeningSwitchTests
         else Talk.canTalk = true;
         host.Frame();
         Assert.Equal(2, VoiceLog.Count(host, "Checking volume"));
+        AssertButton(on: true);
+    }
+
+    [Fact]
+    public void TheButtonSaysThePetIsAsleepWhileTheLightIsOff()
+    {
+        using var host = VoiceScene.Create(Write(Silence(3f)));
+        host.Run(0.5f);
+        Sleep.Instance!.lightOff = true;
+        Talk.canTalk = false;
+        host.Frame();
+        AssertButton(on: false, "Asleep");
+        Sleep.Instance.lightOff = false;
+        Talk.canTalk = true;
+        host.Frame();
         AssertButton(on: true);
     }
 

@@ -67,6 +67,41 @@ public class PermissionDialogTests
     }
 
     [Fact]
+    public void AfterNotNowOnePressOfTheMicrophoneAsksAgainAndNoSceneAsksByItself()
+    {
+        var (host, dialog) = WithDialog();
+        using var _ = host;
+        host.Frame();
+        Assert.True(dialog.panel.ActiveInHierarchy);
+        Click(host, dialog.notNowButton);
+        Assert.False(dialog.panel.ActiveSelf);
+        Assert.Equal("Off", TalkManager.Instance!.microphoneText.Value);
+
+        ClickMicrophone(host);
+        Assert.True(dialog.panel.ActiveInHierarchy);
+        Assert.False(SaveManager.SaveData.isMuted);
+        Click(host, dialog.notNowButton);
+
+        // The dead screen's Continue and the way back from a mini-game load the home again.
+        Engine.Core.SceneManager.LoadScene("Game");
+        host.Run(1f);
+        Assert.False(dialog.panel.ActiveSelf);
+        Assert.Equal("Off", TalkManager.Instance!.microphoneText.Value);
+
+        ClickMicrophone(host);
+        Assert.True(dialog.panel.ActiveInHierarchy);
+        Click(host, dialog.allowButton);
+        host.Frame();
+        Assert.True(Permission.HasUserAuthorizedPermission(Permission.Microphone));
+        // This run has no microphone device: allowed, the button says why the pet still cannot hear.
+        Assert.Equal("No mic", TalkManager.Instance!.microphoneText.Value);
+        Assert.False(SaveManager.SaveData.isMuted);
+    }
+
+    private static void ClickMicrophone(HeadlessHost host) =>
+        Click(host, TalkManager.Instance!.microphoneIcon.GameObject.GetComponentInParent<Button>()!);
+
+    [Fact]
     public void TheDialogOutlivesSceneLoads()
     {
         var (host, dialog) = WithDialog();
