@@ -108,7 +108,8 @@ public sealed class Jetski : Behaviour
         float target = 0.6f + (1.4f + 0.1f * MathF.Abs(MathF.Sin(Time.GameTime)) - 0.6f) * Mathf.Clamp01(vz / 50f);
         audioSource.Pitch += (target - audioSource.Pitch) * Mathf.Clamp01(5f * dt);
 
-        if (!Playing) return;
+        // While paused time stands still and no key or swipe counts.
+        if (!Playing || MiniGame.Instance!.IsPaused) return;
         speed = Mathf.Clamp(speed + SpeedGain * dt, 1f, MaxSpeed);
 
         if (LeftPressed()) SteerLeft();

@@ -36,6 +36,7 @@ public static class SoundBank
         Add("Crash", RaceSounds.Crash);
         Add("Boost", RaceSounds.Boost);
         Add("JetskiEngine", RaceSounds.JetskiEngine);
+        Add("JetskiMusic", Music.JetskiMusic);
         Add("CarEngine", RaceSounds.CarEngine);
         Add("Coin", RaceSounds.Coin);
         Add("Fuel", RaceSounds.Fuel);
@@ -48,7 +49,7 @@ public static class SoundBank
     public static IReadOnlyList<string> Names { get; }
 
     /// <summary>Names of the clips that are meant to loop.</summary>
-    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "CarEngine", "HomeMusic"];
+    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "JetskiMusic", "CarEngine", "HomeMusic"];
 
     public static AudioClip Get(string name) => clips[name].Value;
 
@@ -76,6 +77,7 @@ public static class SoundBank
     public static AudioClip Crash => Get("Crash");
     public static AudioClip Boost => Get("Boost");
     public static AudioClip JetskiEngine => Get("JetskiEngine");
+    public static AudioClip JetskiMusic => Get("JetskiMusic");
     public static AudioClip CarEngine => Get("CarEngine");
     public static AudioClip Coin => Get("Coin");
     public static AudioClip Fuel => Get("Fuel");
