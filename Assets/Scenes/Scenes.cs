@@ -32,5 +32,7 @@ public static class Scenes
     {
         GameState.Reset();
         PermissionDialogBuilder.Install();
+        ConsentDialogBuilder.Install();
+        AdCardBuilder.Install();
     }
 }

@@ -19,6 +19,7 @@ public static class CommandLine
           --screenshot FILE  save the last frame as PNG
           --mic-file WAV     play this WAV file into the microphone
           --dev              development build
+          --ads MODE         house (default): the game's own adverts; none: no adverts and no consent question
           --help             show this text
         """;
 
@@ -41,7 +42,7 @@ public static class CommandLine
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--dev": options = options with { DevelopmentBuild = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--mic-file" or "--window" or "--frames":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--mic-file" or "--window" or "--frames" or "--ads":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -69,6 +70,10 @@ public static class CommandLine
             case "--data-dir": return options with { DataDirectory = value };
             case "--screenshot": return options with { Screenshot = value };
             case "--mic-file": return options with { MicrophoneFile = value };
+            case "--ads":
+                if (value is "house" or "none") return options with { AdsEnabled = value == "house" };
+                error = $"--ads needs house or none, not '{value}'.";
+                return options;
             case "--frames":
                 if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0) return options with { Frames = frames };
                 error = $"--frames needs a whole number above 0, not '{value}'.";

@@ -34,7 +34,11 @@ internal static class EngineRun
         Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
-        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity), clock.UtcNow);
+        var dataFolder = options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity);
+        Prefs.Open(dataFolder, clock.UtcNow);
+        MainThread.BeginRun();
+        Advertising.BeginRun(options.AdNetwork ?? (headless ? new ScriptedAdNetwork { Fills = false } : new HouseAdNetwork(options.RandomSeed)), options.AdsEnabled);
+        ConsentInformation.BeginRun(dataFolder, headless ? new HeadlessConsentPrompt(options.ConsentAnswer) : null);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
         SceneManager.Unloaded += _ => Prefs.Flush();

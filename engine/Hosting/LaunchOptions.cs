@@ -20,6 +20,10 @@ public sealed record LaunchOptions
 
     public string? MicrophoneFile { get; init; }
     public bool DevelopmentBuild { get; init; }
+
+    /// <summary>Off with "--ads none": no advertisement ever loads.</summary>
+    public bool AdsEnabled { get; init; } = true;
+
     public bool Help { get; init; }
 
     public HostOptions ToHostOptions() => new()
@@ -32,5 +36,6 @@ public sealed record LaunchOptions
         RandomSeed = Environment.TickCount,
         MicrophoneFile = MicrophoneFile,
         DevelopmentBuild = DevelopmentBuild,
+        AdsEnabled = AdsEnabled,
     };
 }

@@ -32,6 +32,10 @@ internal static class AppProcess
         return File.Exists(dll) ? dll : throw new FileNotFoundException($"Build {projectFolder} first.", dll);
     }
 
+    /// <summary>A returning player's folder: the advertising consent question was answered in an earlier run.</summary>
+    public static void AnswerConsent(string folder) =>
+        File.WriteAllText(Path.Combine(folder, Engine.Platform.ConsentInformation.FileName), "{\"consent\":true}");
+
     public sealed record Result(int ExitCode, string StandardError);
 
     /// <summary>Runs the app; <paramref name="display"/> false removes DISPLAY to check the no-display path.</summary>

@@ -12,6 +12,7 @@ public class SaveWindowTests
     public void FeedingThePetAndClosingTheWindowAtOnceKeepsTheMealForTheNextStart()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        AppProcess.AnswerConsent(folder);
         var prefs = Path.Combine(folder, Prefs.FileName);
         // In the kitchen, a little hungry, with one cake (fill 0.7) and nothing else in the fridge. The record
         // lacks "age": once the game has saved it with all its members, the home is running.

@@ -10,16 +10,17 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse(
             ["--scene", "Showcase", "--touch", "--lang", "zh", "--data-dir", "/tmp/pp", "--window", "800x600", "--fullscreen",
-             "--frames", "30", "--screenshot", "s.png", "--mic-file", "hello.wav", "--dev"], out var error);
+             "--frames", "30", "--screenshot", "s.png", "--mic-file", "hello.wav", "--dev", "--ads", "none"], out var error);
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             Scene = "Showcase", Touch = true, Language = "zh", DataDirectory = "/tmp/pp", WindowWidth = 800, WindowHeight = 600,
-            Fullscreen = true, Frames = 30, Screenshot = "s.png", MicrophoneFile = "hello.wav", DevelopmentBuild = true,
+            Fullscreen = true, Frames = 30, Screenshot = "s.png", MicrophoneFile = "hello.wav", DevelopmentBuild = true, AdsEnabled = false,
         }, options);
         var host = options!.ToHostOptions();
-        Assert.Equal(("zh", true, "hello.wav", true, "/tmp/pp"), (host.SystemLanguage, host.TouchSupported, host.MicrophoneFile, host.DevelopmentBuild, host.DataDirectory));
+        Assert.Equal(("zh", true, "hello.wav", true, "/tmp/pp", false),
+            (host.SystemLanguage, host.TouchSupported, host.MicrophoneFile, host.DevelopmentBuild, host.DataDirectory, host.AdsEnabled));
     }
 
     [Fact]
@@ -27,7 +28,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse([], out _)!;
 
-        Assert.Equal((null, 1280, 720, 0, false), (options.Scene, options.WindowWidth, options.WindowHeight, options.Frames, options.Help));
+        Assert.Equal((null, 1280, 720, 0, false, true), (options.Scene, options.WindowWidth, options.WindowHeight, options.Frames, options.Help, options.AdsEnabled));
     }
 
     [Theory]
@@ -64,6 +65,7 @@ public class CommandLineTests
     [InlineData("--window 800x", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
     [InlineData("--lang", "--lang needs a value")]
+    [InlineData("--ads off", "--ads needs house or none")]
     public void BadOptionsAreRefusedWithAReason(string line, string reason)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);
