@@ -56,7 +56,11 @@ public class JetskiSteeringTests
     [Fact]
     public void TheStickChangesLaneEachTimeItIsPushedOverAndNotWhileItIsHeld()
     {
-        using var run = new JetskiSceneRun().Started();
+        using var run = new JetskiSceneRun();
+        run.Input.SetStick(0.9f, 0f);
+        run.Started();
+        run.Host.Run(0.5f);
+        Assert.Equal(1, run.Jetski.Lane);
         run.Input.SetStick(-0.9f, 0f);
         run.Host.Run(0.5f);
         Assert.Equal(0, run.Jetski.Lane);
