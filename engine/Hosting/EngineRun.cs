@@ -31,11 +31,11 @@ internal static class EngineRun
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         ApplicationEvents.BeginRun();
         Clock.Use(clock);
-        Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
         var dataFolder = options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity);
         Prefs.Open(dataFolder, clock.UtcNow);
+        Permission.BeginRun(headless, options.PermissionAnswer, dataFolder);
         MainThread.BeginRun();
         Advertising.BeginRun(options.AdNetwork ?? (headless ? new ScriptedAdNetwork { Fills = false } : new HouseAdNetwork(options.RandomSeed)), options.AdsEnabled);
         ConsentInformation.BeginRun(dataFolder, headless ? new HeadlessConsentPrompt(options.ConsentAnswer) : null);
