@@ -48,6 +48,7 @@ public static class FightScene
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.FightMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = MusicVolume;
 
         var twinkle = FightTextures.Twinkle();

@@ -78,10 +78,12 @@ public static class HomeScene
         var shower = ShowerBuilder.Build(ui, player, camera);
         var playRoom = PlayRoomBuilder.Build(ui);
         AdManagerBuilder.Build();
+        var (pause, gear) = PauseMenuBuilder.Home(ui.MainCanvas);
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.HomeMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = MusicVolume;
         music.PlayOnAwake = true;
 
@@ -90,7 +92,7 @@ public static class HomeScene
             Camera = camera, Rooms = rooms, Ui = ui, Pet = player,
             Stats = stats, Coins = coins, RoomManager = roomManager, Grabber = grabber,
             Kitchen = kitchen, Shower = shower, Bedroom = bedroom, PlayRoom = playRoom, Voice = voice,
-            Music = music,
+            Music = music, Pause = pause, SettingsButton = gear,
         });
     }
 

@@ -84,6 +84,7 @@ public static class JetskiScene
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.JetskiMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = MusicVolume;
         SceneParts<JetskiParts>.Keep(new JetskiParts(game, craft.Jetski, craft.Rider, craft.Effects, follow, music));
     }

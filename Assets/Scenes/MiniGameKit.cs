@@ -30,12 +30,11 @@ public static class MiniGameKit
         game.coinsClip = SoundBank.Money;
 
         var canvas = Canvas("Canvas").RectTransform;
-        var pause = canvas.GameObject.AddComponent<MiniGamePause>();
-        pause.game = game;
+        var pause = canvas.GameObject.AddComponent<PauseMenu>();
         var hud = MiniGamePanels.Hud(canvas, game, pause);
         var start = MiniGamePanels.Start(canvas, game, setup);
         var end = MiniGamePanels.End(canvas, game, setup);
-        var paused = MiniGamePanels.Pause(canvas, game, pause, setup);
+        var paused = PauseMenuBuilder.Build(canvas, pause, game, setup.Accent);
         return SceneParts<MiniGameParts<T>>.Keep(new MiniGameParts<T>(game, canvas, hud, start, end, paused));
     }
 

@@ -5,12 +5,12 @@ using static Game.UiKit;
 
 namespace Game;
 
-/// <summary>The mini-game's panels: the score and pause button while playing, the start, end and pause cards.</summary>
+/// <summary>The mini-game's panels: the score and pause button while playing, the start and end cards.</summary>
 internal static class MiniGamePanels
 {
     private static readonly Vector2 ButtonSize = new(500f, 136f);
 
-    public static MiniGameHudParts Hud(RectTransform canvas, MiniGame game, MiniGamePause pause)
+    public static MiniGameHudParts Hud(RectTransform canvas, MiniGame game, PauseMenu pause)
     {
         var hud = Fill(canvas, "GameCanvas");
         game.gameCanvas = hud.GameObject;
@@ -70,22 +70,5 @@ internal static class MiniGamePanels
             Key.Escape, GamepadButton.East);
         holder.GameObject.SetActive(false);
         return new MiniGameEndParts(holder.GameObject, game.scoreText, game.coinsText, game.duplicateButton, again, back);
-    }
-
-    /// <summary>A dimmed screen with a card: resume or go back home.</summary>
-    public static MiniGamePauseParts Pause(RectTransform canvas, MiniGame game, MiniGamePause pause, MiniGameSetup setup)
-    {
-        var backdrop = Fill(canvas, "PausePanel");
-        Panel(backdrop, Palette.Dim, 0f);
-        var (holder, card) = CardPanel(canvas, backdrop, "Card", new Vector2(760f, 620f));
-        Label(card, "Title", new Place { Offset = new Vector2(0f, 195f), Size = new Vector2(700f, 120f) }, "paused", 84, setup.Accent);
-        var resume = Shortcut(TextButton(card, "Resume", new Place { Offset = new Vector2(0f, 15f), Size = ButtonSize }, "resume", setup.Accent, 56, Palette.RaisedShadow, pause.Resume),
-            Key.Enter, GamepadButton.South);
-        var back = Shortcut(TextButton(card, "Back", new Place { Offset = new Vector2(0f, -180f), Size = ButtonSize }, "back", Palette.Secondary, 56, Palette.RaisedShadow, game.Quit),
-            Key.Backspace, GamepadButton.East);
-        pause.panel = backdrop.GameObject;
-        pause.card = holder;
-        backdrop.GameObject.SetActive(false);
-        return new MiniGamePauseParts(pause, backdrop.GameObject, resume, back);
     }
 }

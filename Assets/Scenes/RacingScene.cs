@@ -82,6 +82,7 @@ public static class RacingScene
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.RaceMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = MusicVolume;
         SceneParts<RacingSceneParts>.Keep(new RacingSceneParts(kit, controls, car, follow, fuelBar, flipLabel));
     }

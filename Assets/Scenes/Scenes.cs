@@ -32,6 +32,7 @@ public static class Scenes
     private static void StartRun()
     {
         GameState.Reset();
+        GameSettings.BeginRun();
         PermissionDialogBuilder.Install();
         ConsentDialogBuilder.Install();
         AdCardBuilder.Install();

@@ -43,14 +43,20 @@ public sealed class LanguageManager : Component
         return words.Length > (int)Language.English ? words[(int)Language.English] : Missing;
     }
 
+    /// <summary>Raised when the labels' language changes while a scene runs: every label shows its new words.</summary>
+    public static event Action? LanguageChanged;
+
+    /// <summary>Follows the language chosen in the settings, else the device's.</summary>
     public void SetLanguageIndex()
     {
-        languageIndex = Application.SystemLanguage switch
+        int before = languageIndex;
+        languageIndex = GameSettings.EffectiveLanguage switch
         {
             SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => (int)Language.Chinese,
             SystemLanguage.Portuguese => (int)Language.Portuguese,
             SystemLanguage.Spanish => (int)Language.Spanish,
             _ => (int)Language.English,
         };
+        if (languageIndex != before && Instance == this) LanguageChanged?.Invoke();
     }
 }

@@ -15,7 +15,6 @@ public sealed class TalkManager : Behaviour
     private const float LivingPitch = 1.7f;
     private const float DeadPitch = 0.7f;
 
-    private const string Device = "";
     private const int RingSeconds = 15;
     private const int Frequency = 16000;
     private const int LeadIn = 4000;
@@ -42,6 +41,7 @@ public sealed class TalkManager : Behaviour
     public bool canTalk = true;
 
     private bool mute;
+    private string device = "";
     private bool hasPermission;
     private AudioClip? recording;
     private AudioClip? recorded;
@@ -59,6 +59,28 @@ public sealed class TalkManager : Behaviour
 
     protected override void Update() => ShowState();
 
+    protected override void OnEnable() => LanguageManager.LanguageChanged += Relabel;
+
+    protected override void OnDisable() => LanguageManager.LanguageChanged -= Relabel;
+
+    private void Relabel() => shown = ButtonState.Unset;
+
+    /// <summary>The microphone was switched on or off or another device chosen in the settings: listening starts over.</summary>
+    public void SettingsChanged()
+    {
+        StopAllCoroutines();
+        if (microphoneStarted) Microphone.End(device);
+        recording = null;
+        microphoneStarted = false;
+        if (Player.Instance is { } pet)
+        {
+            pet.animator.SetBool(ListeningId, false);
+            pet.talkMouthDistance = 0f;
+        }
+        StartCoroutine(Listen());
+        ShowState();
+    }
+
     public void UpdateVoice()
     {
         bool dead = SaveManager.SaveData.killCount == 1;
@@ -70,6 +92,14 @@ public sealed class TalkManager : Behaviour
     /// the voice is not listening anyway.</summary>
     public void Mute()
     {
+        if (!GameSettings.Microphone)
+        {
+            GameSettings.Microphone = true;
+            GameSettings.Save();
+            if (mute) Toggle();
+            SettingsChanged();
+            return;
+        }
         if (!mute && !hasPermission)
         {
             declined = false;
@@ -113,7 +143,7 @@ public sealed class TalkManager : Behaviour
     /// <summary>The button says whether the pet listens, and when it cannot although it may, why.</summary>
     private void ShowState()
     {
-        var state = mute || !hasPermission ? ButtonState.Off
+        var state = mute || !hasPermission || !GameSettings.Microphone ? ButtonState.Off
             : Microphone.Devices.Length == 0 || (microphoneStarted && recording == null) ? ButtonState.NoMicrophone
             : Sleep.Instance is { lightOff: true } ? ButtonState.Asleep
             : ButtonState.On;
@@ -133,8 +163,10 @@ public sealed class TalkManager : Behaviour
 
     private IEnumerator Listen()
     {
-        while (!hasPermission) yield return null;
-        recording = Microphone.Start(Device, true, RingSeconds, Frequency);
+        while (!hasPermission || !GameSettings.Microphone) yield return null;
+        // A chosen microphone that is gone (unplugged) gives way to the default one.
+        device = Array.IndexOf(Microphone.Devices, GameSettings.MicrophoneDevice) >= 0 ? GameSettings.MicrophoneDevice : "";
+        recording = Microphone.Start(device, true, RingSeconds, Frequency);
         microphoneStarted = true;
         var pet = Player.Instance;
         if (pet == null) yield break;
@@ -145,7 +177,7 @@ public sealed class TalkManager : Behaviour
             Debug.Log("Checking volume");
             while (GetVolume() < volumeThreshold && !mute && canTalk) yield return null;
 
-            int startPos = Microphone.GetPosition(Device);
+            int startPos = Microphone.GetPosition(device);
             Debug.Log("Start recording from " + startPos);
             startPos = Math.Max(startPos - LeadIn, 0);
             pet.animator.SetBool(ListeningId, true);
@@ -163,7 +195,7 @@ public sealed class TalkManager : Behaviour
                 yield return null;
             }
 
-            int endPos = Microphone.GetPosition(Device);
+            int endPos = Microphone.GetPosition(device);
             Debug.Log("Stop recording from " + endPos);
             bool cut = GetRecordedAudio(startPos, endPos, out recorded);
             pet.animator.SetBool(ListeningId, false);
@@ -189,7 +221,7 @@ public sealed class TalkManager : Behaviour
     /// <summary>Level of the newest window of the microphone; 0 until a whole window lies before the write position.</summary>
     private float GetVolume()
     {
-        int offset = Microphone.GetPosition(Device) - VoiceLevel.Window;
+        int offset = Microphone.GetPosition(device) - VoiceLevel.Window;
         if (offset < 0) return 0f;
         recording!.GetData(clipSampleData, offset);
         return VoiceLevel.Of(clipSampleData);

@@ -22,6 +22,8 @@ public sealed class AudioMixer
     private int busCount;
     private int reverbCount;
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
     private bool mute;
     private float masterGain = 1f;
 
@@ -38,6 +40,20 @@ public sealed class AudioMixer
     {
         get => masterVolume;
         set { lock (Sync) masterVolume = Math.Max(0f, value); }
+    }
+
+    /// <summary>The player's volume for every bus on <see cref="AudioChannel.Music"/>.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set { lock (Sync) musicVolume = Math.Clamp(value, 0f, 1f); }
+    }
+
+    /// <summary>The player's volume for every bus on <see cref="AudioChannel.Effects"/>.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set { lock (Sync) effectsVolume = Math.Clamp(value, 0f, 1f); }
     }
 
     public bool Mute
@@ -240,7 +256,7 @@ public sealed class AudioMixer
                 state.Rate = (double)bus.CurrentPitch * clip.Frequency / SampleRate;
                 state.Stopping = voice.Stopping || bus.Released;
                 bool silent = state.Stopping || bus.CurrentlyPaused;
-                state.TargetGain = silent ? 0f : voice.VolumeScale * bus.CurrentVolume;
+                state.TargetGain = silent ? 0f : voice.VolumeScale * bus.CurrentVolume * (bus.Channel == AudioChannel.Music ? musicVolume : effectsVolume);
                 if (fresh) state.Gain = state.TargetGain;
                 state.Send = !bus.Released && bus.Effect is not null && !bus.Reverb.IsOff ? bus.Send : null;
             }

@@ -15,6 +15,7 @@ public sealed class AudioSource : Behaviour
     private float pitch = 1f;
     private bool loop;
     private double startFrame;
+    private AudioChannel channel;
 
     public AudioClip? Clip
     {
@@ -60,6 +61,17 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Music follows the player's music volume; everything else the effects volume.</summary>
+    public AudioChannel Channel
+    {
+        get => channel;
+        set
+        {
+            channel = value;
+            if (bus is not null) bus.Channel = value;
+        }
+    }
+
     /// <summary>Starts the clip when the source is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
@@ -101,6 +113,7 @@ public sealed class AudioSource : Behaviour
             bus = AudioSystem.Mixer.CreateBus();
             bus.Volume = volume;
             bus.Pitch = pitch;
+            bus.Channel = channel;
             if (GameObject.GetComponent<AudioReverbFilter>() is { Enabled: true } filter) bus.Reverb = filter.ReverbPreset;
             return bus;
         }

@@ -32,6 +32,9 @@ public sealed class MixerBus
         set { lock (mixer.Sync) pitch = Math.Max(0f, value); }
     }
 
+    /// <summary>Which of the mixer's two player volumes this bus follows.</summary>
+    public AudioChannel Channel { get; set; }
+
     public bool Paused
     {
         get => paused;

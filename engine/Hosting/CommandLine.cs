@@ -14,8 +14,8 @@ public static class CommandLine
           --lang CODE        language the device reports, such as en, es, pt, zh
           --data-dir DIR     folder of the preferences file
           --cache-dir DIR    folder of the pictures and sounds kept between runs
-          --window WxH       window size in pixels (default 1280x720)
-          --fullscreen       start in borderless fullscreen
+          --window WxH       window size in pixels (default: as the last run left it, else 1280x720)
+          --fullscreen       start in borderless fullscreen (default: as the last run left it)
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as PNG
           --seed N           seed of the random numbers, for repeatable runs
@@ -91,7 +91,7 @@ public static class CommandLine
                     && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                     && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
                     && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
-                    return options with { WindowWidth = w, WindowHeight = h };
+                    return options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                 error = $"--window needs WIDTHxHEIGHT such as 1280x720 (64 to 16384 each), not '{value}'.";
                 return options;
         }

@@ -35,6 +35,7 @@ internal static class EngineRun
         Screen.CurrentRefreshRate = options.RefreshRate;
         var dataFolder = options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity);
         Prefs.Open(dataFolder, clock.UtcNow);
+        SettingsStore.Open(dataFolder, clock.UtcNow);
         Permission.BeginRun(headless, options.PermissionAnswer, dataFolder);
         MainThread.BeginRun();
         Advertising.BeginRun(options.AdNetwork ?? (headless ? new ScriptedAdNetwork { Fills = false } : new HouseAdNetwork(options.RandomSeed)), options.AdsEnabled);
@@ -66,6 +67,7 @@ internal static class EngineRun
         PhysicsSystem.EndRun();
         AudioSystem.EndRun();
         Prefs.Close();
+        SettingsStore.Close();
         AssetCache.Close();
         Clock.Use(SystemClock.Instance);
         active = false;

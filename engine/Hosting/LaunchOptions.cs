@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>The size came from the command line: it wins over the size remembered from the last run.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 

@@ -67,16 +67,19 @@ public sealed class WindowHost
             ScreenHeight = Rl.Raylib.GetRenderHeight(),
             CacheDirectory = Path.Combine(launch.CacheDirectory ?? DataFolders.DefaultCacheFolder(scenes.Identity), "generated"),
         };
+        var placement = new WindowPlacement(launch);
         try
         {
             EngineRun.Begin(options, scenes, new RaylibInput(), SystemClock.Instance, headless: false);
             Screen.CurrentRefreshRate = MonitorRefreshRate();
-            Screen.FullScreen = launch.Fullscreen;
+            placement.Restore();
+            Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
             SceneManager.LoadNow(scene);
-            RunFrames(loop, device);
+            RunFrames(loop, device, placement);
         }
         finally
         {
+            placement.Remember();
             EngineRun.End();
             ScreenCapture.Reader = null;
             device.Dispose();
@@ -85,7 +88,7 @@ public sealed class WindowHost
         return ExitOk;
     }
 
-    private void RunFrames(FrameLoop loop, RaylibGraphicsDevice device)
+    private void RunFrames(FrameLoop loop, RaylibGraphicsDevice device, WindowPlacement placement)
     {
         int targetFps = -1;
         long last = Stopwatch.GetTimestamp();
@@ -100,6 +103,7 @@ public sealed class WindowHost
                 Rl.Raylib.SetTargetFPS(targetFps);
             }
             FollowFullscreen();
+            placement.Track();
             ApplicationEvents.SetFocus(Rl.Raylib.IsWindowFocused());
             Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
 

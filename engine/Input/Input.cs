@@ -21,8 +21,9 @@ public static class Input
     private static float horizontal, vertical;
     private static bool cursorLocked, cursorVisible = true;
 
-    /// <summary>Phone mode: the device has a touch screen (the desktop's mouse acts as finger 0).</summary>
-    public static bool TouchSupported { get; private set; }
+    /// <summary>Phone mode: the device has a touch screen (the desktop's mouse acts as finger 0). Scenes lay
+    /// themselves out for it as they are built.</summary>
+    public static bool TouchSupported { get; set; }
 
     public static int TouchCount => touches.Count;
     public static IReadOnlyList<Touch> Touches => touches;

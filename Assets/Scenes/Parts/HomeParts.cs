@@ -20,4 +20,6 @@ public sealed record HomeParts
     public required PlayRoomParts PlayRoom { get; init; }
     public required VoiceParts Voice { get; init; }
     public required AudioSource Music { get; init; }
+    public required PauseMenuParts Pause { get; init; }
+    public required Engine.UI.Button SettingsButton { get; init; }
 }

@@ -243,7 +243,7 @@ public class MiniGameTests
     public void EscapePausesOnlyWhilePlayingAndResumingRestoresTheLatestTimeScale()
     {
         using var run = new MiniGameRun();
-        var pause = run.Host.Find<MiniGamePause>()!;
+        var pause = run.Host.Find<PauseMenu>()!;
         PressEscape(run);
         Assert.Equal((false, 1f), (pause.IsPaused, Time.TimeScale));
 
@@ -281,7 +281,7 @@ public class MiniGameTests
     public void NoPlayInputReachesAPausedGame(PlayInput input)
     {
         using var run = new MiniGameRun(touch: false).Started();
-        var pause = run.Host.Find<MiniGamePause>()!;
+        var pause = run.Host.Find<PauseMenu>()!;
         PressEscape(run);
         Assert.True(pause.IsPaused);
         var ball = run.Game.ball.AnchoredPosition;
