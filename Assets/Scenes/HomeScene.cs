@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game;
 
@@ -79,6 +80,14 @@ public static class HomeScene
         var playRoom = PlayRoomBuilder.Build(ui);
         AdManagerBuilder.Build();
         var (pause, gear) = PauseMenuBuilder.Home(ui.MainCanvas);
+        var welcome = WelcomeCardBuilder.Build(ui, stats, roomManager);
+        var alerts = managers.AddComponent<NeedAlerts>();
+        alerts.stats = stats;
+        alerts.bars = [(RectTransform)ui.FoodBar.Transform.Parent!, (RectTransform)ui.HealthBar.Transform.Parent!,
+            (RectTransform)ui.HappyBar.Transform.Parent!, (RectTransform)ui.EnergyBar.Transform.Parent!];
+        alerts.audioSource = managers.AddComponent<AudioSource>();
+        alerts.audioSource.PlayOnAwake = false;
+        alerts.whimper = SoundBank.Whimper;
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.HomeMusic;
@@ -92,7 +101,7 @@ public static class HomeScene
             Camera = camera, Rooms = rooms, Ui = ui, Pet = player,
             Stats = stats, Coins = coins, RoomManager = roomManager, Grabber = grabber,
             Kitchen = kitchen, Shower = shower, Bedroom = bedroom, PlayRoom = playRoom, Voice = voice,
-            Music = music, Pause = pause, SettingsButton = gear,
+            Music = music, Pause = pause, SettingsButton = gear, Welcome = welcome, NeedAlerts = alerts,
         });
     }
 

@@ -22,5 +22,6 @@ public static class GameState
         AdmobManager.Instance = null;
         Joystick.busyFingers = new List<int>();
         Kitchen.Instance = null;
+        WelcomeBack.checkedThisRun = false;
     }
 }

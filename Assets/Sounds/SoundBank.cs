@@ -21,6 +21,7 @@ public static class SoundBank
         AddVariants("RagdollHit", 3, HomeSounds.RagdollHit);
         AddVariants("Pain", 3, Voices.Pain);
         Add("Dying", Voices.Dying);
+        Add("Whimper", Voices.Whimper);
         Add("DeadMusic", Music.DeadMusic);
         Add("Revive", Music.Revive);
         AddVariants("LightPunch", 3, FightSounds.LightPunch);
@@ -66,6 +67,7 @@ public static class SoundBank
     public static AudioClip[] RagdollHits => Variants("RagdollHit", 3);
     public static AudioClip[] Pains => Variants("Pain", 3);
     public static AudioClip Dying => Get("Dying");
+    public static AudioClip Whimper => Get("Whimper");
     public static AudioClip DeadMusic => Get("DeadMusic");
     public static AudioClip Revive => Get("Revive");
     public static AudioClip[] LightPunches => Variants("LightPunch", 3);

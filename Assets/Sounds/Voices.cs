@@ -42,6 +42,18 @@ internal static class Voices
         return b.ToOneShot("Dying", 0.75f);
     }
 
+    /// <summary>A small sad sigh, "uu-oh", falling at the end: a need has run low.</summary>
+    public static AudioClip Whimper()
+    {
+        var b = new SoundBuffer(0.9f);
+        VoiceSynth.Say(b, 0f, 0.3f, 720f, 760f, 640f, Vowel.U, Vowel.U, 0.45f,
+            new Envelope(0.03f, 0.1f, 0.7f, 0.12f), throat: PetThroat, breath: 0.1f, seed: 71);
+        VoiceSynth.Say(b, 0.34f, 0.5f, 660f, 700f, 420f, Vowel.O, Vowel.U, 0.5f,
+            new Envelope(0.03f, 0.15f, 0.7f, 0.25f), peakAt: 0.15f, throat: PetThroat, breath: 0.12f,
+            vibratoHz: 5f, vibratoSemitones: 0.4f, seed: 72);
+        return b.ToOneShot("Whimper", 0.7f);
+    }
+
     /// <summary>The player fighter's shout as a blow lands: a short breathy "hah", "hyah" or "hup".</summary>
     public static AudioClip FighterHitVoice(int variant)
     {

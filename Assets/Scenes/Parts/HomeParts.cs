@@ -22,4 +22,6 @@ public sealed record HomeParts
     public required AudioSource Music { get; init; }
     public required PauseMenuParts Pause { get; init; }
     public required Engine.UI.Button SettingsButton { get; init; }
+    public required WelcomeParts Welcome { get; init; }
+    public required NeedAlerts NeedAlerts { get; init; }
 }

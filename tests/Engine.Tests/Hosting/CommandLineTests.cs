@@ -15,7 +15,7 @@ public class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
-            Scene = "Showcase", Touch = true, Language = "zh", DataDirectory = "/tmp/pp", WindowWidth = 800, WindowHeight = 600,
+            Scene = "Showcase", Touch = true, Language = "zh", DataDirectory = "/tmp/pp", WindowWidth = 800, WindowHeight = 600, WindowSizeGiven = true,
             Fullscreen = true, Frames = 30, Screenshot = "s.png", MicrophoneFile = "hello.wav", DevelopmentBuild = true, AdsEnabled = false,
             CacheDirectory = "/tmp/cache", Seed = -12,
         }, options);
