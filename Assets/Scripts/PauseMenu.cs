@@ -52,8 +52,10 @@ public sealed class PauseMenu : Behaviour
         // An advertisement on screen holds the game as it is.
         if (Advertising.Showing != null) return;
         if (IsCountingDown) CountDown();
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
+        bool escape = Input.GetKeyDown(Key.Escape);
+        if (!escape && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (settings != null && settings.IsOpen) settings.Close();
+        else if (!paused && escape && ButtonShortcut.Takes(Key.Escape, Transform)) return;
         else if (IsCountingDown) ShowMenu();
         else if (paused) Resume();
         else Pause();

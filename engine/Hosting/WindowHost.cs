@@ -11,13 +11,17 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the game in a resizable raylib window with the same frame loop as the headless host. Esc belongs to the
-/// game; F11 and Alt+Enter toggle borderless fullscreen. Exit codes: 0 done, 2 unknown scene, 3 no usable display.
+/// game; F11 and Alt+Enter toggle borderless fullscreen. In the background the game runs at a low frame rate, and
+/// minimised it draws nothing. Exit codes: 0 done, 2 unknown scene, 3 no usable display.
 /// </summary>
 public sealed class WindowHost
 {
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+
+    /// <summary>Frames a second while the window is in the background or minimised: a pet left open for hours costs little.</summary>
+    public const int BackgroundFrameRate = 10;
 
     private readonly LaunchOptions launch;
     private readonly SceneCatalog scenes;
@@ -101,11 +105,15 @@ public sealed class WindowHost
 
     private void RunFrames(FrameLoop loop, RaylibGraphicsDevice device, WindowPlacement placement)
     {
+        var renderer = loop.Renderer;
         int targetFps = -1;
         long last = Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
+            bool minimised = Rl.Raylib.IsWindowMinimized();
+            bool focused = Rl.Raylib.IsWindowFocused();
             int wanted = FrameFinished != null ? 0
+                : !focused || minimised ? BackgroundFrameRate
                 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate
                 : (int)Math.Round(Screen.CurrentRefreshRate.Value);
             if (wanted != targetFps)
@@ -115,18 +123,27 @@ public sealed class WindowHost
             }
             FollowFullscreen();
             placement.Track();
-            ApplicationEvents.SetFocus(Rl.Raylib.IsWindowFocused());
+            ApplicationEvents.SetFocus(focused);
             Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
 
             long now = Stopwatch.GetTimestamp();
             float seconds = frame == 1 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            // Minimised, the game goes on (needs, voice, saves) but nothing is drawn.
+            bool draw = !minimised || FrameFinished != null;
+            loop.Renderer = draw ? renderer : null;
             loop.RunFrame(seconds);
             double updateMs = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
 
             bool lastFrame = (launch.Frames > 0 && frame >= launch.Frames) || Application.QuitRequested || Rl.Raylib.WindowShouldClose();
-            if (lastFrame && launch.Screenshot != null) SaveScreenshot(launch.Screenshot);
-            device.Present();
+            if (lastFrame && launch.Screenshot != null && draw) SaveScreenshot(launch.Screenshot);
+            if (draw) device.Present();
+            else
+            {
+                // What presenting would have done: read the window's events and keep to the frame rate.
+                Rl.Raylib.PollInputEvents();
+                Rl.Raylib.WaitTime(Math.Max(0.0, 1.0 / BackgroundFrameRate - Stopwatch.GetElapsedTime(now).TotalSeconds));
+            }
             FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls));
             if (lastFrame) return;
         }

@@ -26,6 +26,21 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void EscapeAtHomeFirstClosesTheCardThatIsUpAndOnlyThenOpensTheMenu()
+    {
+        using var host = HomeRun.Open(data => data.lastDateTime = SaveData.FormatTime(GameHost.Start - TimeSpan.FromHours(3)));
+        host.Run(PopIn.Duration);
+        var welcome = host.Parts<WelcomeParts>();
+        var menu = HomeRun.Parts(host).Pause;
+        Assert.True(welcome.Panel.ActiveSelf);
+
+        HomeRun.Tap(host, Key.Escape);
+        Assert.Equal((false, false), (welcome.Panel.ActiveSelf, menu.Pause.IsPaused));
+        HomeRun.Tap(host, Key.Escape);
+        Assert.True(menu.Pause.IsPaused);
+    }
+
+    [Fact]
     public void TheHomeMenuQuitsTheGameAndTheMiniGameMenuGoesHome()
     {
         using (var host = HomeRun.Open())
