@@ -10,6 +10,9 @@ public sealed class InputState
     public static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     public readonly bool[] Keys = new bool[KeyCount];
+
+    /// <summary>Keys that went down since the last poll, even if already let go again.</summary>
+    public readonly bool[] KeysPressed = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[MouseButtonCount];
     public readonly bool[] GamepadButtons = new bool[GamepadButtonCount];
 
@@ -17,6 +20,10 @@ public sealed class InputState
     public Vector2 MousePosition;
     public float ScrollDelta;
     public Vector2 LeftStick;
+    public Vector2 RightStick;
+
+    /// <summary>A gamepad is plugged in; without one its buttons and sticks read as let go.</summary>
+    public bool GamepadConnected;
 
     /// <summary>Touches from a touch screen or a script, with their phases for this frame.</summary>
     public readonly List<Touch> Touches = new();
@@ -24,11 +31,14 @@ public sealed class InputState
     public void CopyFrom(InputState other)
     {
         Array.Copy(other.Keys, Keys, KeyCount);
+        Array.Copy(other.KeysPressed, KeysPressed, KeyCount);
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtonCount);
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtonCount);
         MousePosition = other.MousePosition;
         ScrollDelta = other.ScrollDelta;
         LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        GamepadConnected = other.GamepadConnected;
         Touches.Clear();
         Touches.AddRange(other.Touches);
     }
