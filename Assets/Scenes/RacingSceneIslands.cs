@@ -12,14 +12,14 @@ public static class RacingSceneIslands
     // The hills: the generator's 32 × 32 map, its noise reaching a whole 3 at the 32nd row, so three hills and the
     // road ends as it began, at half the map's height; the map sits low enough for that to be the shore height.
     public const int HillsSize = 32;
-    public const int HillsSmoothness = 14;
+    public const int HillsSmoothness = 12;
     public const float HillsScale = 3f * 32f / 31f;
 
     /// <summary>The item tool stands this far above and along each island.</summary>
     public static readonly Vector3 ItemTool = new(0f, 30f, 4.5f);
     public const float ItemSpacing = 3.25f;
 
-    public static Prefab<RacingIsland>[] Templates(RacingLook look, RoomShapes shapes, Material material)
+    public static Prefab<RacingIsland>[] Templates(RacingLook look, RacingShapes shapes, Material material)
     {
         var art = new RacingIslandArt(look, shapes);
         return
@@ -32,7 +32,7 @@ public static class RacingSceneIslands
     }
 
     /// <summary>A sand bar as long as a quarter of the spacing, from a rock wall at its origin to the first island.</summary>
-    public static Transform Collision(RacingLook look, RoomShapes shapes, Material material, float spacing)
+    public static Transform Collision(RacingLook look, RacingShapes shapes, Material material, float spacing)
     {
         var root = new GameObject("Collision") { Layer = Layers.Ground };
         float length = spacing * 0.25f;

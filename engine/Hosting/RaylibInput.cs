@@ -23,6 +23,9 @@ internal sealed class RaylibInput : IInputSource
 
     private int pad = -1;
 
+    // A trigger's axis reads -1 let go and 1 pulled, but 0 until the pad first reports it: until then it counts as let go.
+    private bool leftTriggerSeen, rightTriggerSeen;
+
     public void Poll(InputState state)
     {
         for (int i = 1; i < keyMap.Length; i++) state.Keys[i] = keyMap[i] != Rl.KeyboardKey.Null && Rl.Raylib.IsKeyDown(keyMap[i]);
@@ -45,12 +48,13 @@ internal sealed class RaylibInput : IInputSource
         state.GamepadConnected = pad >= 0;
         if (pad < 0)
         {
-            state.LeftStick = state.RightStick = Vector2.Zero;
+            state.LeftStick = state.RightStick = state.Triggers = Vector2.Zero;
             Array.Clear(state.GamepadButtons);
             return;
         }
         state.LeftStick = Stick(Rl.GamepadAxis.LeftX, Rl.GamepadAxis.LeftY);
         state.RightStick = Stick(Rl.GamepadAxis.RightX, Rl.GamepadAxis.RightY);
+        state.Triggers = new Vector2(Trigger(Rl.GamepadAxis.LeftTrigger, ref leftTriggerSeen), Trigger(Rl.GamepadAxis.RightTrigger, ref rightTriggerSeen));
         for (int i = 0; i < buttonMap.Length; i++) state.GamepadButtons[i] = Rl.Raylib.IsGamepadButtonDown(pad, buttonMap[i]);
     }
 
@@ -73,12 +77,20 @@ internal sealed class RaylibInput : IInputSource
         if (found == pad) return;
         if (pad >= 0) Debug.Log("Gamepad disconnected.");
         pad = found;
+        leftTriggerSeen = rightTriggerSeen = false;
         if (pad >= 0) Debug.Log($"Gamepad connected: {Rl.Raylib.GetGamepadName_(pad)}.");
     }
 
     /// <summary>Up is positive, as on the screen.</summary>
     private Vector2 Stick(Rl.GamepadAxis x, Rl.GamepadAxis y) =>
         new(Rl.Raylib.GetGamepadAxisMovement(pad, x), -Rl.Raylib.GetGamepadAxisMovement(pad, y));
+
+    private float Trigger(Rl.GamepadAxis axis, ref bool seen)
+    {
+        float value = Rl.Raylib.GetGamepadAxisMovement(pad, axis);
+        if (value != 0f) seen = true;
+        return seen ? Math.Clamp((value + 1f) * 0.5f, 0f, 1f) : 0f;
+    }
 
     public void SetCursor(bool locked, bool visible)
     {

@@ -81,6 +81,9 @@ public static class Input
 
     public static Vector2 LeftStick => Admitted && !swallowedStick ? current.LeftStick : Vector2.Zero;
     public static Vector2 RightStick => Admitted ? current.RightStick : Vector2.Zero;
+
+    /// <summary>The gamepad's triggers, left in x and right in y, 0 to 1.</summary>
+    public static Vector2 Triggers => Admitted ? current.Triggers : Vector2.Zero;
     public static bool GetGamepadButton(GamepadButton button) => Admitted && Held(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => Admitted && ButtonDown(button);
     public static bool GetGamepadButtonUp(GamepadButton button) =>
@@ -209,7 +212,7 @@ public static class Input
     private static void ReleaseGamepad(InputState state)
     {
         Array.Clear(state.GamepadButtons);
-        state.LeftStick = state.RightStick = Vector2.Zero;
+        state.LeftStick = state.RightStick = state.Triggers = Vector2.Zero;
     }
 
     /// <summary>A swallowed press is over once it was let go last frame (its release is swallowed too); the next press is new.</summary>
@@ -288,7 +291,7 @@ public static class Input
         Array.Clear(state.GamepadButtons);
         state.MousePosition = Vector2.Zero;
         state.ScrollDelta = 0f;
-        state.LeftStick = state.RightStick = Vector2.Zero;
+        state.LeftStick = state.RightStick = state.Triggers = Vector2.Zero;
         state.GamepadConnected = false;
         state.Touches.Clear();
     }

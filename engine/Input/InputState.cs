@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>A gamepad is plugged in; without one its buttons and sticks read as let go.</summary>
     public bool GamepadConnected;
 
+    /// <summary>The gamepad's analogue triggers, left in x and right in y, each 0 (let go) to 1 (pulled).</summary>
+    public Vector2 Triggers;
+
     /// <summary>Touches from a touch screen or a script, with their phases for this frame.</summary>
     public readonly List<Touch> Touches = new();
 
@@ -39,6 +42,7 @@ public sealed class InputState
         LeftStick = other.LeftStick;
         RightStick = other.RightStick;
         GamepadConnected = other.GamepadConnected;
+        Triggers = other.Triggers;
         Touches.Clear();
         Touches.AddRange(other.Touches);
     }

@@ -32,7 +32,7 @@ public sealed class ScriptedInput : IInputSource
     {
         next.GamepadConnected = false;
         Array.Clear(next.GamepadButtons);
-        next.LeftStick = next.RightStick = Vector2.Zero;
+        next.LeftStick = next.RightStick = next.Triggers = Vector2.Zero;
     }
 
     public void SetStick(float x, float y)
@@ -44,6 +44,12 @@ public sealed class ScriptedInput : IInputSource
     public void SetRightStick(float x, float y)
     {
         next.RightStick = new Vector2(x, y);
+        next.GamepadConnected = true;
+    }
+
+    public void SetTriggers(float left, float right)
+    {
+        next.Triggers = new Vector2(left, right);
         next.GamepadConnected = true;
     }
 

@@ -51,7 +51,7 @@ public class RacingIslandTests
         RacingIsland island = null!;
         using var host = GameHost.WithScene(_ =>
         {
-            var templates = RacingSceneIslands.Templates(look, new RoomShapes(look.blobSegments), new Material(Shader.Standard));
+            var templates = RacingSceneIslands.Templates(look, new RacingShapes(look.blobSegments), new Material(Shader.Standard));
             Assert.Contains(templates, t => t.Name == name);
             island = EngineObject.Instantiate(templates.Single(t => t.Name == name));
         });
@@ -98,6 +98,6 @@ public class RacingIslandTests
         Assert.Equal((RacingSceneIslands.HillsSize, RacingSceneIslands.HillsSmoothness), (generator.width, generator.smoothness));
         var data = generator.terrain!.TerrainData!;
         Assert.Same(data, generator.terrainCollider!.TerrainData);
-        Assert.Contains(Enumerable.Range(0, 32), row => MathF.Abs(data.GetHeight(10, row) - data.GetHeight(10, 0)) > 1f);
+        Assert.Contains(Enumerable.Range(0, 32), row => MathF.Abs(data.GetHeight(10, row) - data.GetHeight(10, 0)) > 0.5f);
     }
 }

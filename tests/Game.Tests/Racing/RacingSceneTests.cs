@@ -38,6 +38,44 @@ public class RacingSceneTests
     }
 
     [Fact]
+    public void TheGamepadsRightTriggerDrivesItsLeftBrakesAndTheStickStillSteersTheAxis()
+    {
+        using var run = new RacingRun().Started();
+        var controller = run.Parts.Controls.Controller;
+        run.Input.SetTriggers(0f, 0.7f);
+        run.Host.Run(0.8f);
+        Assert.Equal(0.7f, controller.Horizontal, 1e-5f);
+        Assert.True(run.Body.Velocity.Z > 1.5f, $"at {run.Body.Velocity}");
+        run.Input.SetTriggers(1f, 0f);
+        run.Host.Run(0.05f);
+        Assert.Equal(-1f, controller.Horizontal);
+        Assert.Equal(RacingCar.BrakeTorque, run.Car.backLeft.BrakeTorque);
+        run.Input.SetTriggers(0.2f, 0f);
+        run.Input.SetStick(0.9f, 0f);
+        run.Host.Frame();
+        Assert.Equal(0.9f, controller.Horizontal, 1e-5f);
+    }
+
+    [Fact]
+    public void PausingSilencesTheEngineAndHoldsTheCarUntilResumed()
+    {
+        using var run = new RacingRun().Started();
+        var engine = run.Car.audioSource;
+        run.Input.SetStick(1f, 0f);
+        run.Host.Run(0.5f);
+        Assert.True(engine.IsPlaying);
+        run.Press(run.Parts.Kit.Hud.Pause);
+        var held = run.Body.Position;
+        run.Host.Run(0.5f);
+        Assert.False(engine.IsPlaying);
+        Assert.Equal(held, run.Body.Position);
+        run.Press(run.Parts.Kit.Pause.Resume);
+        run.Host.Run(0.2f);
+        Assert.True(engine.IsPlaying);
+        Assert.True(run.Body.Position.Z > held.Z);
+    }
+
+    [Fact]
     public void InPhoneModeThePedalsDriveAndBrake()
     {
         using var run = new RacingRun(touch: true).Started();
