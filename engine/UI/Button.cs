@@ -31,6 +31,9 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     /// <summary>Where the focus starts when it comes to this button's panel.</summary>
     public bool PreferredFocus { get; set; }
 
+    /// <summary>Closes its panel: Esc and the gamepad's east button press it while it can take the focus.</summary>
+    public bool IsBackButton { get; set; }
+
     RectTransform IFocusable.FocusRect => RectTransform.Of(GameObject);
 
     bool IFocusable.CanFocus => Focusable && IsActiveAndEnabled && IsInteractable();

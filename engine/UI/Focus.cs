@@ -8,9 +8,11 @@ namespace Engine.UI;
 
 /// <summary>
 /// The keyboard's and the gamepad's focus over the interface. It starts on nothing; Tab or the d-pad show it,
-/// and the real mouse or a finger hide it again. While it is shown the arrows, the d-pad and the left stick move it to the nearest element that way, Tab and Shift+Tab go through the elements in reading order,
-/// and Enter or the south button press what it rests on; while it is hidden the arrows are the scene's. Every
-/// press the focus acts on is its own: the scene does not see it. Inside a modal panel the focus stays in it.
+/// and the real mouse or a finger hide it again. While it is shown the arrows, the d-pad and the left stick move
+/// it to the nearest element that way, Tab and Shift+Tab go through the elements in reading order, and Enter or
+/// the south button press what it rests on; while it is hidden the arrows and the stick are the scene's. Esc and
+/// the east button press the back button of the panel on top (<see cref="Button.IsBackButton"/>). Every press
+/// the focus acts on is its own: the scene does not see it. Inside a modal panel the focus stays in it.
 /// </summary>
 public static class Focus
 {
@@ -63,6 +65,7 @@ public static class Focus
         {
             if (top.Back is { } back && ((IFocusable)back).CanFocus) ((IFocusable)back).Submit();
         }
+        else if (BackPressed() && BackButton() is { } back && (Take(Key.Escape) || Take(GamepadButton.East))) back.Submit();
         else if (PlayerInput.KeyDown(Key.Tab)) Tab(scope);
         else if (ReadDirection() is { } direction) Navigate(direction, scope);
         else if (wanted && current != null && (Take(Key.Enter) || Take(GamepadButton.South))) current.Submit();
@@ -87,6 +90,19 @@ public static class Focus
             beforeModals.RemoveAt(i);
             return;
         }
+    }
+
+    private static bool BackPressed() => PlayerInput.KeyDown(Key.Escape) || PlayerInput.ButtonDown(GamepadButton.East);
+
+    /// <summary>The back button of the panel shown on top, if one shows; Esc and east stay the scene's otherwise.</summary>
+    private static IFocusable? BackButton()
+    {
+        Collect(null);
+        IFocusable? back = null;
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i] is Button { IsBackButton: true }) back = candidates[i];
+        candidates.Clear();
+        return back;
     }
 
     private static void Tab(Transform? scope)

@@ -245,6 +245,23 @@ public class FocusTests
         Assert.Equal("C", Focused());
     }
 
+    [Fact]
+    public void EscAndTheEastButtonPressTheBackButtonOnShowAndAreTheScenesWithoutOne()
+    {
+        using var host = Open(out var board);
+        board.Buttons["H"].IsBackButton = true;
+        Tap(host, Key.Escape);
+        Tap(host, GamepadButton.East);
+        Assert.Equal(["H", "H"], board.Clicks);
+        Assert.Null(Focused());
+        Assert.Empty(Watcher.Seen);
+
+        board.Buttons["H"].GameObject.SetActive(false);
+        Tap(host, Key.Escape);
+        Assert.Equal(["Scene:Escape"], Watcher.Seen);
+        Assert.Equal(["H", "H"], board.Clicks);
+    }
+
     private static Modal AddModal(Board board, string name, bool stacks = false)
     {
         var root = TestUI.Canvas(name, 10);
