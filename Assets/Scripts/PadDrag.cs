@@ -81,10 +81,10 @@ public sealed class PadDrag : Behaviour
             case PadDragPath.ToMouth:
                 return centre;
             case PadDragPath.OverBody:
-                var head = Screen(camera, pet.Transform.Position + Vector3.UnitY * PetLook.Default.headHeight);
-                float radius = 0.3f * Vector2.Distance(centre, head);
-                var middle = Vector2.Lerp(centre, head, 0.5f - 0.5f * MathF.Cos(t * 1.8f));
-                return middle + radius * new Vector2(MathF.Cos(t * 9f), MathF.Sin(t * 9f));
+                // Round and round over the head, drifting down towards the belly and back, in world units.
+                float drift = -0.35f * (0.5f - 0.5f * MathF.Cos(t * 1.8f));
+                var rub = new Vector3(0.3f * MathF.Cos(t * 9f), PetLook.Default.headHeight + drift + 0.18f * MathF.Sin(t * 9f), 0f);
+                return Screen(camera, pet.Transform.Position + rub);
             default:
                 var above = Screen(camera, pet.Transform.Position + Vector3.UnitY * 1.25f);
                 float sway = 0.08f * Engine.Platform.Screen.Height;
