@@ -22,12 +22,16 @@ public static class PauseMenuBuilder
         Label(card, "Title", new Place { Offset = new Vector2(0f, 270f), Size = new Vector2(700f, 120f) }, "paused", 84, accent);
         var resume = Shortcut(TextButton(card, "Resume", new Place { Offset = new Vector2(0f, 95f), Size = ButtonSize }, "resume", accent, 56,
             Palette.RaisedShadow, pause.Resume), Key.Enter, GamepadButton.South);
+        resume.PreferredFocus = true;
         var settings = TextButton(card, "Settings", new Place { Offset = new Vector2(0f, -65f), Size = ButtonSize }, "settings", Palette.Secondary, 56,
             Palette.RaisedShadow, pause.OpenSettings);
         Action leave = game != null ? game.Quit : pause.QuitGame;
         var back = Shortcut(TextButton(card, "Back", new Place { Offset = new Vector2(0f, -225f), Size = ButtonSize }, game != null ? "back" : "quit",
-            Palette.Secondary, 56, Palette.RaisedShadow, leave), Key.Backspace, GamepadButton.East);
+            Palette.Secondary, 56, Palette.RaisedShadow, leave), Key.Backspace, GamepadButton.Select);
         pause.panel = backdrop.GameObject;
+        pause.modal = pause.GameObject.AddComponent<Modal>();
+        pause.modal.Panel = backdrop.GameObject;
+        pause.modal.Back = resume;
         pause.card = holder;
         backdrop.GameObject.SetActive(false);
 
@@ -36,7 +40,7 @@ public static class PauseMenuBuilder
         pause.countdownText = countdown;
         countdown.GameObject.SetActive(false);
 
-        var page = SettingsPanelBuilder.Build(canvas, accent);
+        var page = SettingsPanelBuilder.Build(canvas, pause.GameObject, accent);
         pause.settings = page.Panel;
         return new PauseMenuParts(pause, backdrop.GameObject, resume, settings, back, countdown, page);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
 using Engine.UI;
@@ -13,14 +14,15 @@ public static class SettingsPanelBuilder
     private static readonly Vector2 CardSize = new(1240f, 1000f);
     private static readonly Vector2 ValueSize = new(440f, 70f);
 
-    public static SettingsPanelParts Build(RectTransform canvas, Color accent)
+    /// <summary>On <paramref name="canvas"/>; its modal lies on <paramref name="holder"/>, which stays active.</summary>
+    public static SettingsPanelParts Build(RectTransform canvas, GameObject holder, Color accent)
     {
         var backdrop = Fill(canvas, "SettingsPanel");
         Panel(backdrop, Palette.Dim, 0f);
-        var (holder, card) = CardPanel(canvas, backdrop, "Card", CardSize);
+        var (pop, card) = CardPanel(canvas, backdrop, "Card", CardSize);
         var settings = backdrop.GameObject.AddComponent<SettingsPanel>();
         settings.panel = backdrop.GameObject;
-        settings.card = holder;
+        settings.card = pop;
         Label(card, "Title", new Place { Offset = new Vector2(0f, 410f), Size = new Vector2(1100f, 110f) }, "settings", 78, accent);
 
         int row = 0;
@@ -35,7 +37,12 @@ public static class SettingsPanelBuilder
         var ads = Value(card, Row(card, row, "adverts"), accent, settings.ToggleAds, out settings.ads);
 
         var done = Shortcut(TextButton(card, "Done", new Place { Offset = new Vector2(0f, -425f), Size = new Vector2(420f, 100f) }, "done", accent, 50,
-            Palette.RaisedShadow, settings.Close), Key.Backspace, GamepadButton.East);
+            Palette.RaisedShadow, settings.Close), Key.Backspace, GamepadButton.Select);
+        // Over the pause menu, or alone from the home's gear.
+        settings.modal = holder.AddComponent<Modal>();
+        settings.modal.Panel = backdrop.GameObject;
+        settings.modal.Back = done;
+        settings.modal.Stacks = true;
         backdrop.GameObject.SetActive(false);
         return new SettingsPanelParts(settings, backdrop.GameObject, settings.music, settings.effects,
             language, fullscreen, pause, microphone, device, phone, ads, done);

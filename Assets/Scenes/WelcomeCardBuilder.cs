@@ -46,8 +46,13 @@ public static class WelcomeCardBuilder
         go.TargetGraphic = Panel(goRect, Palette.Rose, 60f, Palette.RaisedShadow);
         go.OnClick.AddListener(welcome.GoToRoom);
         welcome.goCaption = Label(goRect, "Caption", Place.Fill, null, 44, Palette.White);
-        var later = Shortcut(TextButton(card, "Later", new Place { Offset = new Vector2(300f, -250f), Size = new Vector2(300f, 120f) }, "later", Palette.Secondary, 44,
-            Palette.RaisedShadow, welcome.Close), Key.Escape, GamepadButton.East);
+        go.PreferredFocus = true;
+        var later = TextButton(card, "Later", new Place { Offset = new Vector2(300f, -250f), Size = new Vector2(300f, 120f) }, "later", Palette.Secondary, 44,
+            Palette.RaisedShadow, welcome.Close);
+        // After any question that is up (the microphone, adverts): one card at a time.
+        welcome.modal = canvas.GameObject.AddComponent<Modal>();
+        welcome.modal.Panel = backdrop.GameObject;
+        welcome.modal.Back = later;
         backdrop.GameObject.SetActive(false);
         return SceneParts<WelcomeParts>.Keep(new WelcomeParts(welcome, backdrop.GameObject, go, later));
     }

@@ -21,6 +21,9 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Shown while paused; covers and blocks the game.</summary>
     public GameObject panel = null!;
 
+    /// <summary>Lies on this object and shows <see cref="panel"/>: the menu takes all input while it is up.</summary>
+    public Modal modal = null!;
+
     /// <summary>The part of the panel that pops in.</summary>
     public Transform card = null!;
 
@@ -52,10 +55,9 @@ public sealed class PauseMenu : Behaviour
         // An advertisement on screen holds the game as it is.
         if (Advertising.Showing != null) return;
         if (IsCountingDown) CountDown();
-        bool escape = Input.GetKeyDown(Key.Escape);
-        if (!escape && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
+        // Esc reaches this only when no panel that is up took it first (its back button, or the modal on top).
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (settings != null && settings.IsOpen) settings.Close();
-        else if (!paused && escape && ButtonShortcut.Takes(Key.Escape, Transform)) return;
         else if (IsCountingDown) ShowMenu();
         else if (paused) Resume();
         else Pause();
@@ -88,7 +90,7 @@ public sealed class PauseMenu : Behaviour
     {
         if (!paused || IsCountingDown) return;
         settings?.Close();
-        panel.SetActive(false);
+        modal.Hide();
         if (game != null && pausedByFocus && countdownSeconds > 0f)
         {
             countdownLeft = countdownSeconds;
@@ -112,7 +114,7 @@ public sealed class PauseMenu : Behaviour
     {
         countdownLeft = 0f;
         countdown.SetActive(false);
-        panel.SetActive(true);
+        modal.Show();
         PopIn.Play(card, realTime: true);
     }
 

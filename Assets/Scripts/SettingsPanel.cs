@@ -15,6 +15,9 @@ public sealed class SettingsPanel : Behaviour
     private static readonly string[] LanguageKeys = ["language_device", "language_en", "language_es", "language_pt", "language_zh"];
 
     public GameObject panel = null!;
+
+    /// <summary>Shows <see cref="panel"/> over whatever is up: the page takes all input while open.</summary>
+    public Modal modal = null!;
     public Transform card = null!;
     public VolumeSlider music = null!;
     public VolumeSlider effects = null!;
@@ -42,14 +45,14 @@ public sealed class SettingsPanel : Behaviour
     {
         if (IsOpen) return;
         Show();
-        panel.SetActive(true);
+        modal.Show();
         PopIn.Play(card, realTime: true);
     }
 
     public void Close()
     {
         if (!IsOpen) return;
-        panel.SetActive(false);
+        modal.Hide();
         GameSettings.Save();
     }
 

@@ -16,6 +16,9 @@ public sealed class WelcomeBack : Behaviour
     public StatsManager stats = null!;
     public RoomManager rooms = null!;
     public GameObject panel = null!;
+
+    /// <summary>Shows <see cref="panel"/> once nothing else is up; it takes all input while it is.</summary>
+    public Modal modal = null!;
     public Transform card = null!;
     public Text awayText = null!;
     public Text whatText = null!;
@@ -58,7 +61,9 @@ public sealed class WelcomeBack : Behaviour
         Close();
     }
 
-    public void Close() => panel.SetActive(false);
+    public void Close() => modal.Hide();
+
+    protected override void Awake() => modal.Opened.AddListener(() => PopIn.Play(card, realTime: true));
 
     private void Show(WelcomeSummary summary)
     {
@@ -75,7 +80,6 @@ public sealed class WelcomeBack : Behaviour
             x += chipSpacing;
         }
         goCaption.Value = LanguageManager.Lookup("go_room_" + summary.Room);
-        panel.SetActive(true);
-        PopIn.Play(card, realTime: true);
+        modal.Show();
     }
 }
