@@ -27,7 +27,7 @@ public sealed class CameraCapture : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F2)) CapturePNG();
+        if (Input.GetGlobalKeyDown(Key.F2)) CapturePNG();
         if (notice != null && notice.ActiveSelf && Time.RealTime >= noticeUntil) notice.SetActive(false);
     }
 

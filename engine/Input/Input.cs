@@ -53,6 +53,9 @@ public static class Input
 
     public static bool GetKey(Key key) => Admitted && Held(key);
     public static bool GetKeyDown(Key key) => Admitted && KeyDown(key);
+
+    /// <summary>A key of the whole application (a screenshot), read even while a modal panel is up.</summary>
+    public static bool GetGlobalKeyDown(Key key) => KeyDown(key);
     public static bool GetKeyUp(Key key) => Admitted && !swallowedKeys[(int)key] && !current.Keys[(int)key] && previous.Keys[(int)key];
 
     public static bool AnyKey

@@ -73,6 +73,27 @@ public class DeveloperUtilityTests
     }
 
     [Fact]
+    public void F2TakesItsShotEvenWhileAModalPanelTakesAllInput()
+    {
+        var folder = Directory.CreateTempSubdirectory("shots-").FullName;
+        using var host = Host(_ =>
+        {
+            DeveloperTools.Build("modal");
+            var holder = new GameObject("Dialog");
+            var modal = holder.AddComponent<Engine.UI.Modal>();
+            modal.Panel = new GameObject("Panel");
+            modal.Panel.Transform.SetParent(holder.Transform, false);
+            modal.Show();
+        }, folder);
+
+        host.Input.PressKey(Key.F2);
+        host.Frame();
+        host.Input.ReleaseKey(Key.F2);
+        host.Frame();
+        Assert.Single(Directory.GetFiles(folder, "modal-*.png"));
+    }
+
+    [Fact]
     public void DirCheckerFeedsTheForwardDirectionToItsRenderersOwnMaterial()
     {
         var shared = new Material(Shader.Standard);

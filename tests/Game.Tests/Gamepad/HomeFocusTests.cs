@@ -6,10 +6,11 @@ namespace Game.Tests.Gamepad;
 
 public class HomeFocusTests
 {
-    public enum Place { Microphone, FridgePrevious, Food, FridgeNext, Store, BarPrevious, Kitchen, Shower, Bedroom, PlayRoom, BarNext }
+    public enum Place { Settings, Microphone, FridgePrevious, Food, FridgeNext, Store, BarPrevious, Kitchen, Shower, Bedroom, PlayRoom, BarNext }
 
     private static IFocusable At(HomeParts parts, Place place) => place switch
     {
+        Place.Settings => parts.SettingsButton,
         Place.Microphone => parts.Voice.Microphone,
         Place.FridgePrevious => parts.Kitchen.Fridge.Previous,
         Place.Food => parts.Kitchen.Fridge.Item,
@@ -28,13 +29,13 @@ public class HomeFocusTests
         host.Run(0.3f);
         Assert.Null(Focus.Current);
 
+        Place[] expected = [.. Enum.GetValues<Place>(), Place.Settings];
         var order = new List<IFocusable?>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < expected.Length; i++)
         {
             HomeRun.Tap(host, Key.Tab);
             order.Add(Focus.Current);
         }
-        Place[] expected = [.. Enum.GetValues<Place>(), Place.Microphone];
         Assert.Equal(expected.Select(p => At(parts, p)), order);
     }
 
