@@ -22,6 +22,8 @@ internal static class UISystem
         PointerRouter.Reset();
     }
 
+    internal static int CanvasCount => canvases.Count;
+
     internal static void AddCanvas(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;
