@@ -1,5 +1,7 @@
 using Bench;
 
+int exit = 0;
+
 var benchmarks = new Dictionary<string, Action>
 {
     ["showcase"] = () => ShowcaseBench.Run(args),
@@ -14,6 +16,7 @@ var benchmarks = new Dictionary<string, Action>
     ["fight"] = () => FightBench.Run(args),
     ["jetski"] = JetskiBench.Run,
     ["racing"] = RacingBench.Run,
+    ["soak"] = () => exit = SoakBench.Run(args),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
@@ -22,4 +25,4 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
     return 2;
 }
 run();
-return 0;
+return exit;
