@@ -15,6 +15,7 @@ var benchmarks = new Dictionary<string, Action>
     ["grab"] = GrabBench.Run,
     ["fight"] = () => FightBench.Run(args),
     ["jetski"] = JetskiBench.Run,
+    ["startup"] = () => StartupBench.Run(args),
     ["racing"] = RacingBench.Run,
     ["soak"] = () => exit = SoakBench.Run(args),
 };
