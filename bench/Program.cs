@@ -18,6 +18,7 @@ var benchmarks = new Dictionary<string, Action>
     ["startup"] = () => StartupBench.Run(args),
     ["racing"] = RacingBench.Run,
     ["soak"] = () => exit = SoakBench.Run(args),
+    ["all"] = () => exit = AllBench.Run(args),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
