@@ -78,9 +78,9 @@ public static class SoakBench
     private static string Table(List<SoakReport> reports)
     {
         var text = new StringBuilder();
-        text.AppendLine($"Soak, {MachineLoad.Describe()}; the start column is the first round after the warm-up (a third of the run); a count or memory grew when its floor rose by more than 5 %.");
+        text.AppendLine($"Soak, {MachineLoad.Describe()}; the start column is the first round after the warm-up (a third of the run); a count or memory grew when its floor rose by more than 5 %. Frame cost: the frame loop's mean over the rounds of the run's first and last third, scene loads included.");
         text.AppendLine();
-        text.AppendLine($"| scene | game min | real s | rounds | heap after warm-up → end | process after warm-up → end | objects | components | tweens (made) | sequences | particles | voices | bodies | contacts | frame ms (B) | errors | warnings | verdict |");
+        text.AppendLine($"| scene | game min | real s | rounds | heap after warm-up → end | process after warm-up → end | objects | components | tweens (made) | sequences | particles | voices | bodies | contacts | frame ms, first → last third (B/frame) | errors | warnings | verdict |");
         text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in reports)
         {
@@ -98,9 +98,19 @@ public static class SoakBench
                 $"| {a.Counts.Tweens} ({a.Counts.TweensMade}) → {b.Counts.Tweens} ({b.Counts.TweensMade}) | {a.Counts.Coroutines} → {b.Counts.Coroutines} " +
                 $"| {a.Counts.Particles} → {b.Counts.Particles} | {a.Counts.AudioVoices} → {b.Counts.AudioVoices} " +
                 $"| {a.Counts.PhysicsBodies} → {b.Counts.PhysicsBodies} | {a.Counts.Contacts} → {b.Counts.Contacts} " +
-                $"| {a.FrameMilliseconds:F3} ({a.BytesPerFrame:F0}) → {b.FrameMilliseconds:F3} ({b.BytesPerFrame:F0}) " +
+                $"| {Third(r, 0, s => s.FrameMilliseconds):F3} ({Third(r, 0, s => s.BytesPerFrame):F0}) → {Third(r, 2, s => s.FrameMilliseconds):F3} ({Third(r, 2, s => s.BytesPerFrame):F0}) " +
                 $"| {r.Errors.Count} | {r.Warnings.Count} | {Verdict(r)} |");
         }
         return text.ToString();
+    }
+
+    /// <summary>The mean of a figure over the rounds of one third of the run (0: first, 2: last).</summary>
+    private static double Third(SoakReport report, int third, Func<SoakSample, double> figure)
+    {
+        var samples = report.Samples;
+        int from = samples.Count * third / 3, to = Math.Max(from + 1, samples.Count * (third + 1) / 3);
+        double sum = 0;
+        for (int i = from; i < to; i++) sum += figure(samples[i]);
+        return sum / (to - from);
     }
 }
