@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Engine.Audio;
 
 /// <summary>
 /// A microphone that plays a WAV file into the capture at real-time pace, converted to the requested rate, and
-/// then silence. Headless runs pace it by frame time; window runs by a timer.
+/// then silence. Headless runs pace it by frame time; window runs by a timer reading a real-time clock.
 /// </summary>
 internal sealed class FileMicrophone : IMicrophoneBackend
 {
@@ -16,15 +14,17 @@ internal sealed class FileMicrophone : IMicrophoneBackend
     private readonly Dictionary<int, float[]> converted = new();
     private readonly float[] silence = new float[4096];
     private readonly Timer? timer;
-    private readonly Stopwatch clock = new();
+    private readonly Func<TimeSpan>? realTime;
     private TimeSpan lastTick;
 
-    public FileMicrophone(string path, bool paceItself)
+    /// <param name="realTime">The clock a timer paces the file by; null when frames advance it.</param>
+    public FileMicrophone(string path, Func<TimeSpan>? realTime)
     {
         this.path = path;
         Devices = [$"File microphone ({Path.GetFileName(path)})"];
-        if (!paceItself) return;
-        clock.Start();
+        if (realTime == null) return;
+        this.realTime = realTime;
+        lastTick = realTime();
         timer = new Timer(_ => Tick(), null, TimerMilliseconds, TimerMilliseconds);
     }
 
@@ -64,12 +64,16 @@ internal sealed class FileMicrophone : IMicrophoneBackend
         }
     }
 
+    // Timer callbacks can overlap on a busy machine: each takes the time since the last one under the lock.
     private void Tick()
     {
-        var now = clock.Elapsed;
-        float seconds = (float)(now - lastTick).TotalSeconds;
-        lastTick = now;
-        Advance(seconds);
+        lock (sync)
+        {
+            var now = realTime!();
+            float seconds = (float)(now - lastTick).TotalSeconds;
+            lastTick = now;
+            foreach (var feed in feeds) Pump(feed, seconds);
+        }
     }
 
     private void Pump(Feed feed, float seconds)

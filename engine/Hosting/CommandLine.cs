@@ -17,6 +17,7 @@ public static class CommandLine
           --fullscreen       start in borderless fullscreen
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as PNG
+          --print-frames     print each frame's number on standard output once it is shown
           --mic-file WAV     play this WAV file into the microphone
           --dev              development build
           --ads MODE         house (default): the game's own adverts; none: no adverts and no consent question
@@ -41,6 +42,7 @@ public static class CommandLine
                 case "--touch": options = options with { Touch = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--dev": options = options with { DevelopmentBuild = true }; break;
+                case "--print-frames": options = options with { PrintFrames = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--mic-file" or "--window" or "--frames" or "--ads":
                     var value = Value();

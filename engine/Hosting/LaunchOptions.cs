@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     /// <summary>Save the last frame as PNG here.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Each frame's number on standard output once shown: what window tests wait on.</summary>
+    public bool PrintFrames { get; init; }
+
     public string? MicrophoneFile { get; init; }
     public bool DevelopmentBuild { get; init; }
 

@@ -47,13 +47,24 @@ internal static class AppProcess
     }
 
     /// <summary>
-    /// Runs the app and, once its window is up, a shell script on the same display (xdotool presses and clicks)
-    /// with the window's id in $window; the app's exit code is the result.
+    /// Runs the app and, once it shows frames, a shell script on the same display (xdotool presses and clicks) with
+    /// the window's id in $window; the app's exit code is the result. The script counts frames, never seconds, so a
+    /// busy machine only slows it down: `frames_pass N` returns once the app has shown N more frames (or has
+    /// ended), and `close_window` asks the window to close as its close button does.
     /// </summary>
     public static Result RunWhile(IEnumerable<string> args, string script)
     {
-        var app = string.Join(' ', new[] { "dotnet", AppDll }.Concat(args).Select(Quote));
-        var line = $"{app} & app=$!; window=$(xdotool search --sync --name 'Pocket Pet' | head -1); {script}; wait $app";
+        var app = string.Join(' ', new[] { "dotnet", AppDll, "--print-frames" }.Concat(args).Select(Quote));
+        var line = $$"""
+            shown=$(mktemp); {{app}} > "$shown" & app=$!
+            shown_frames() { wc -l < "$shown"; }
+            at_frame() { while [ $(shown_frames) -lt $1 ]; do kill -0 $app 2>/dev/null || return 1; sleep 0.02; done; }
+            frames_pass() { at_frame $(( $(shown_frames) + $1 )); }
+            close_window() { dotnet {{Quote(CloseWindowDll)}} $window; }
+            at_frame 1; window=$(xdotool search --sync --name 'Pocket Pet' | head -1)
+            {{script}}
+            wait $app; code=$?; rm -f "$shown"; exit $code
+            """;
         return Start(["bash", "-c", line], display: true);
     }
 
@@ -80,10 +91,11 @@ internal static class AppProcess
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        // Only a last guard: the scripts wait on frames, however slowly they come.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The app did not finish within two minutes.");
+            throw new TimeoutException("The app did not finish within five minutes.");
         }
         return new Result(process.ExitCode, stderr.Result);
     }

@@ -13,11 +13,11 @@ public class HomeWindowTests
         AppProcess.AnswerConsent(folder);
         var shot = Path.Combine(folder, "home.png");
 
-        // The home saves as it starts: once the prefs file is there, the scene runs.
         var prefs = Path.Combine(folder, Prefs.FileName);
         File.WriteAllText(prefs, "{ \"permission.android.permission.RECORD_AUDIO\": \"granted\" }");
-        var result = AppProcess.RunWhile(["--frames", "400", "--screenshot", shot, "--data-dir", folder],
-            $"for i in $(seq 200); do grep -q SaveData '{prefs}' && break; sleep 0.1; done; sleep 0.5; xdotool keydown Right; sleep 0.5; xdotool keyup Right");
+        // The icon's punch lasts a quarter of a second: 60 frames are at least a second of game time.
+        var result = AppProcess.RunWhile(["--screenshot", shot, "--data-dir", folder],
+            "frames_pass 3; xdotool keydown Right; frames_pass 3; xdotool keyup Right; frames_pass 60; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

@@ -47,8 +47,10 @@ public class WindowTests
         var shot = Path.Combine(folder, "clicked.png");
 
         // The "Buy" button's centre: canvas (380 + 144, 300 + 42) from the top-left at the scale of 2/3.
-        var result = AppProcess.RunWhile(["--scene", "Showcase", "--frames", "240", "--screenshot", shot, "--data-dir", folder],
-            "sleep 0.5; xdotool key --delay 100 Escape; xdotool mousemove --window $window 349 228 mousedown 1 sleep 0.5 mouseup 1");
+        // Each press is held for a few frames; the window is closed only after the click had frames to act.
+        var result = AppProcess.RunWhile(["--scene", "Showcase", "--screenshot", shot, "--data-dir", folder],
+            "xdotool keydown Escape; frames_pass 3; xdotool keyup Escape; frames_pass 3; " +
+            "xdotool mousemove --window $window 349 228; frames_pass 3; xdotool mousedown 1; frames_pass 3; xdotool mouseup 1; frames_pass 10; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);
