@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Engine.UI;
 using Input = Engine.Input.Input;
 
 namespace Game;
@@ -28,6 +29,8 @@ public sealed class MobileController : Behaviour
 
     private float mouseHorizontal, mouseVertical, horizontal, vertical;
     private bool jump, attack;
+    // The left button punches only when it went down away from the interface: a click on a button is not a blow.
+    private bool mouseAttack;
 
     // While the mini-game is paused every axis reads 0 and no button is down; what is held counts again on resuming.
     private static bool Paused => MiniGame.Instance is { IsPaused: true };
@@ -40,8 +43,8 @@ public sealed class MobileController : Behaviour
     /// <summary>Mobile: pressed in this frame. Desktop: Space or the gamepad's east button went down.</summary>
     public bool Jump => !Paused && jump;
 
-    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button, the gamepad's south button or one of
-    /// <see cref="attackKeys"/> is held.</summary>
+    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button (pressed away from the interface), the
+    /// gamepad's south button or one of <see cref="attackKeys"/> is held.</summary>
     public bool Attack => !Paused && attack;
 
     protected override void Awake()
@@ -69,7 +72,11 @@ public sealed class MobileController : Behaviour
             horizontal = Input.GetAxis("Horizontal");
             vertical = Input.GetAxis("Vertical");
             jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
-            attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
+            // A press held through a pause counts again on resuming, wherever it began.
+            if (Paused) mouseAttack = Input.GetMouseButton(0);
+            else if (Input.GetMouseButtonDown(0)) mouseAttack = !EventSystem.IsPointerOverGameObject();
+            mouseAttack &= Input.GetMouseButton(0);
+            attack = mouseAttack || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
             return;
         }
         if (moveJoystick == null) return;
