@@ -231,17 +231,7 @@ public static class SaveTexts
 
     private static string Json(int i) => i.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A JSON string with every character outside printable ASCII escaped, so any UTF-16 text fits.</summary>
-    private static string Json(string s)
-    {
-        var b = new StringBuilder(s.Length + 2).Append('"');
-        foreach (char c in s)
-        {
-            if (c is >= ' ' and <= '~' and not '"' and not '\\') b.Append(c);
-            else b.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-        }
-        return b.Append('"').ToString();
-    }
+    private static string Json(string s) => JsonText.Quote(s);
 
     /// <summary>What the reader keeps of a record: names and counts only in complete pairs.</summary>
     private static SaveData Paired(SaveData data)

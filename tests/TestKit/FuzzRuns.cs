@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Tests.Fuzzing;
+namespace TestKit;
 
 /// <summary>How many generated inputs a fuzz test tries: quick by default, more from POCKETPET_FUZZ_SCALE (say 20).</summary>
 public static class FuzzRuns
