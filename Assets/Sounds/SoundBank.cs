@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Storage;
 
 namespace Game;
 
@@ -84,7 +85,7 @@ public static class SoundBank
     public static AudioClip Woosh => Get("Woosh");
     public static AudioClip HomeMusic => Get("HomeMusic");
 
-    private static void Add(string name, Func<AudioClip> generate) => clips[name] = new Lazy<AudioClip>(generate);
+    private static void Add(string name, Func<AudioClip> generate) => clips[name] = new Lazy<AudioClip>(() => AssetCache.Clip(name, generate));
 
     private static void AddVariants(string name, int count, Func<int, AudioClip> generate)
     {

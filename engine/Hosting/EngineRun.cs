@@ -48,6 +48,7 @@ internal static class EngineRun
         UISystem.BeginRun();
         RenderSystem.BeginRun();
         ScreenCapture.BeginRun(options.ScreenshotDirectory ?? ScreenCapture.DefaultFolder(scenes.Identity));
+        AssetCache.Open(options.CacheDirectory);
         AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
         scenes.OnNewRun?.Invoke();
     }
@@ -65,6 +66,7 @@ internal static class EngineRun
         PhysicsSystem.EndRun();
         AudioSystem.EndRun();
         Prefs.Close();
+        AssetCache.Close();
         Clock.Use(SystemClock.Instance);
         active = false;
     }

@@ -29,6 +29,10 @@ public sealed record HostOptions
 
     public bool DevelopmentBuild { get; init; }
 
+    /// <summary>Folder where generated assets are kept between runs; null makes them afresh every run. The window
+    /// host passes the user's cache folder.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>Where screenshots go; null for the user's pictures folder.</summary>
     public string? ScreenshotDirectory { get; init; }
 

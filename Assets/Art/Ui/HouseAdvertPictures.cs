@@ -38,7 +38,7 @@ public static class HouseAdvertPictures
 
     private static readonly Lazy<Sprite> jetski = new(() => Make("AdvertJetski", Backdrop(Color.FromHex("#d9f2ff"))
         .Fill(Circle(new(0.55f, 0.58f), 0.2f), Sun)
-        .Then(p => Pet(p, new(-0.02f, 0.2f), 0.62f, asleep: false))
+        .Then(p => Pet(p, new(-0.02f, 0.4f), 0.52f, asleep: false))
         .Fill(Polygon(new(-0.75f, -0.18f), new(0.62f, -0.18f), new(0.8f, 0.04f), new(-0.5f, 0.04f)), Color.FromHex("#ff7a7a"))
         .Fill(Polygon(new(-0.5f, 0.04f), new(0.3f, 0.04f), new(0.16f, 0.16f), new(-0.36f, 0.16f)), Color.FromHex("#fff8f1"))
         .Fill(Capsule(new(0.22f, 0.16f), new(0.36f, 0.36f), 0.05f), Ink)
@@ -52,7 +52,7 @@ public static class HouseAdvertPictures
         .Fill(Inside(p => p.Y < -0.1f), Sea)
         .Fill(Ellipse(new(0f, -0.42f), new(0.95f, 0.3f)), Color.FromHex("#f5d98a"))
         .Fill(Ellipse(new(0f, -0.32f), new(0.86f, 0.2f)), Color.FromHex("#7dd87d"))
-        .Then(p => Pet(p, new(-0.08f, 0.32f), 0.5f, asleep: false))
+        .Then(p => Pet(p, new(-0.08f, 0.42f), 0.48f, asleep: false))
         .Fill(RoundedBox(new(0f, 0.02f), new(0.66f, 0.17f), 0.12f), Color.FromHex("#ffb347"))
         .Fill(RoundedBox(new(-0.06f, 0.2f), new(0.3f, 0.06f), 0.05f), Color.FromHex("#ff9a1f"))
         .Fill(Circle(new(-0.4f, -0.16f), 0.16f), Ink)
@@ -63,15 +63,15 @@ public static class HouseAdvertPictures
         .Fill(Circle(new(0.7f, 0.6f), 0.12f), Color.FromHex("#e8a317"))
         .Fill(Circle(new(0.7f, 0.6f), 0.09f), Sun)));
 
-    private static readonly Lazy<Sprite> kitchen = new(() => Make("AdvertKitchen", Backdrop(Color.FromHex("#ffe3d3"))
+    private static readonly Lazy<Sprite> kitchen = new(() => Make("AdvertKitchen", Backdrop(Color.FromHex("#ffd9c4"))
         .Fill(Heart(new(0.58f, 0.6f), 0.22f), Color.FromHex("#ff6b9a"))
         .Fill(Heart(new(-0.66f, 0.5f), 0.14f), Color.FromHex("#ff8fb1"))
-        .Then(p => Pet(p, new(-0.05f, 0.18f), 0.78f, asleep: false))
-        .Fill(Ellipse(new(0f, -0.62f), new(0.7f, 0.12f)), Color.White)
-        .Fill(RoundedBox(new(0f, -0.42f), new(0.42f, 0.17f), 0.06f), Color.FromHex("#f7c4a0"))
-        .Fill(RoundedBox(new(0f, -0.3f), new(0.44f, 0.07f), 0.06f), Color.FromHex("#ff8fb1"))
-        .Fill(Capsule(new(0f, -0.22f), new(0f, -0.04f), 0.03f), Color.FromHex("#fff8f1"))
-        .Fill(Ellipse(new(0f, 0.02f), new(0.04f, 0.07f)), Color.FromHex("#ffb347"))));
+        .Then(p => Pet(p, new(-0.05f, 0.28f), 0.72f, asleep: false))
+        .Fill(Ellipse(new(0f, -0.66f), new(0.7f, 0.12f)), Color.White)
+        .Fill(RoundedBox(new(0f, -0.48f), new(0.42f, 0.17f), 0.06f), Color.FromHex("#f7c4a0"))
+        .Fill(RoundedBox(new(0f, -0.36f), new(0.44f, 0.07f), 0.06f), Color.FromHex("#ff8fb1"))
+        .Fill(Circle(new(0.02f, -0.24f), 0.08f), Color.FromHex("#e84a5f"))
+        .Fill(Circle(new(-0.01f, -0.21f), 0.025f), Shine)));
 
     private static readonly Lazy<Sprite> shower = new(() => Make("AdvertShower", Backdrop(Color.FromHex("#d9efff"))
         .Then(p => Pet(p, new(0f, -0.05f), 0.86f, asleep: false))
@@ -84,12 +84,12 @@ public static class HouseAdvertPictures
         .Fill(Without(Circle(new(0.45f, 0.5f), 0.24f), Circle(new(0.58f, 0.6f), 0.2f)), Sun)
         .Fill(Star(new(-0.55f, 0.55f), 0.1f, 0.04f, 5), Sun)
         .Fill(Star(new(-0.2f, 0.75f), 0.07f, 0.03f, 5), Sun)
-        .Fill(Star(new(0.75f, 0.05f), 0.06f, 0.025f, 5), Sun)
+        .Fill(Star(new(-0.72f, 0.12f), 0.06f, 0.025f, 5), Sun)
         .Fill(Ellipse(new(0f, -0.62f), new(0.9f, 0.3f)), Color.FromHex("#ebe0ff"))
         .Then(p => Pet(p, new(-0.05f, -0.22f), 0.72f, asleep: true))
         .Fill(Ellipse(new(0f, -0.68f), new(0.86f, 0.2f)), Color.FromHex("#9b7bea"))
-        .Fill(Zed(new(0.42f, 0.12f), 0.1f), Color.White)
-        .Fill(Zed(new(0.6f, 0.3f), 0.07f), Color.White)));
+        .Fill(Zed(new(0.5f, 0.0f), 0.08f), Color.White)
+        .Fill(Zed(new(0.7f, 0.16f), 0.055f), Color.White)));
 
     public static Sprite Fight => fight.Value;
     public static Sprite Jetski => jetski.Value;

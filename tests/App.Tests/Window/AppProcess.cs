@@ -9,6 +9,14 @@ internal static class AppProcess
     public static readonly string? Xdotool = FindOnPath("xdotool");
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>The apps' cache home, shared by this run's tests and removed after them: none is left in the user's home.</summary>
+    private static readonly Lazy<string> CacheHome = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("app-tests-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
+    });
+
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason =>
         PlatformSkipReason ?? (!HasDisplay && XvfbRun == null ? "no X display and no xvfb-run: install xvfb and xauth, or run under a desktop session" : null);
@@ -86,6 +94,7 @@ internal static class AppProcess
             arguments.AddRange(command.Skip(1));
         }
         if (!display) start.Environment.Remove("DISPLAY");
+        start.Environment["XDG_CACHE_HOME"] = CacheHome.Value;
         foreach (var a in arguments) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;

@@ -8,7 +8,7 @@ namespace Engine.Tests.Hosting;
 /// with a reason, which the app prints with the usage before it exits with 2.</summary>
 public class CommandLineFuzzTests
 {
-    private static readonly string[] ValueOptions = ["--scene", "--lang", "--data-dir", "--screenshot", "--mic-file", "--window", "--frames", "--ads"];
+    private static readonly string[] ValueOptions = ["--scene", "--lang", "--data-dir", "--cache-dir", "--screenshot", "--mic-file", "--window", "--frames", "--seed", "--ads"];
     private static readonly string[] Flags = ["--touch", "--fullscreen", "--dev", "--print-frames", "--help", "-h"];
 
     /// <summary>Any text a shell can pass, spaces, other scripts and control characters included.</summary>
@@ -24,17 +24,17 @@ public class CommandLineFuzzTests
     /// <summary>Options with any good values, in any order; and what they must read as.</summary>
     private static readonly Gen<(string[] Args, LaunchOptions Expected)> GoodLines =
         Gen.Select(
-            Gen.Select(Maybe, Maybe, Maybe, Maybe, Maybe),
+            Gen.Select(Maybe, Maybe, Maybe, Maybe, Maybe, Maybe, Gen.Frequency((1, Gen.Const((int?)null)), (1, Gen.Int.Select(i => (int?)i)))),
             Gen.Bool.Array[5],
             Gen.Select(Gen.Bool, Gen.Int[64, 16384], Gen.Int[64, 16384], Gen.Bool, Gen.Int[1, int.MaxValue]),
             Gen.Int[0, 2],
             (texts, flags, numbers, ads) =>
             {
-                var (scene, lang, dataDir, shot, mic) = texts;
+                var (scene, lang, dataDir, cacheDir, shot, mic, seed) = texts;
                 var (sized, w, h, framed, frames) = numbers;
                 var expected = new LaunchOptions
                 {
-                    Scene = scene, Language = lang, DataDirectory = dataDir, Screenshot = shot, MicrophoneFile = mic,
+                    Scene = scene, Language = lang, DataDirectory = dataDir, CacheDirectory = cacheDir, Screenshot = shot, MicrophoneFile = mic, Seed = seed,
                     Touch = flags[0], Fullscreen = flags[1], DevelopmentBuild = flags[2], PrintFrames = flags[3], Help = flags[4],
                     WindowWidth = sized ? w : 1280, WindowHeight = sized ? h : 720, Frames = framed ? frames : 0,
                     AdsEnabled = ads != 2,
@@ -44,7 +44,8 @@ public class CommandLineFuzzTests
                 {
                     if (value != null) groups.Add([name, value]);
                 }
-                Add("--scene", scene); Add("--lang", lang); Add("--data-dir", dataDir); Add("--screenshot", shot); Add("--mic-file", mic);
+                Add("--scene", scene); Add("--lang", lang); Add("--data-dir", dataDir); Add("--cache-dir", cacheDir); Add("--screenshot", shot); Add("--mic-file", mic);
+                Add("--seed", seed?.ToString(CultureInfo.InvariantCulture));
                 for (int i = 0; i < 5; i++) if (flags[i]) groups.Add([Flags[i]]);
                 if (sized) groups.Add(["--window", $"{w}{(w % 2 == 0 ? 'x' : 'X')}{h}"]);
                 if (framed) groups.Add(["--frames", frames.ToString(CultureInfo.InvariantCulture)]);
