@@ -14,6 +14,8 @@ public class WindowTests
         var result = AppProcess.Run(["--scene", "Showcase", "--frames", "30", "--screenshot", shot, "--data-dir", folder]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        // With or without a sound card, the sound library's own lines stay off the terminal.
+        Assert.DoesNotContain("ALSA lib", result.StandardError);
         using var file = File.OpenRead(shot);
         var image = PngCodec.Decode(file);
         Assert.Equal((1280, 720), (image.Width, image.Height));
