@@ -8,11 +8,13 @@ namespace Bench;
 /// <summary>
 /// The island race while the car drives over the islands: headless with the renderer drawing into a draw-call
 /// counter, then (when a display is there, as under xvfb-run) the real window at 1280 × 720. A small driver holds
-/// the throttle on the ground and keeps the car level in the air, through the on-screen pedals' axis.
+/// the throttle on the ground and keeps the car level in the air, through the on-screen pedals' axis, and keeps the
+/// tank full so that the drive goes on; the warm-up takes in the first pickups, whose sounds, tweens and sparkles set
+/// up their buffers once.
 /// </summary>
 public static class RacingBench
 {
-    private const int WarmUp = 240;
+    private const int WarmUp = 1500;
     private const int Frames = 900;
 
     public static void Run()
@@ -77,6 +79,7 @@ public static class RacingBench
             var car = RacingCar.Instance;
             var controller = MobileController.Instance;
             if (car == null || controller == null) return;
+            car.fuel = 1f;
             int wanted = 1;
             if (!car.IsGrounded())
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -21,11 +22,12 @@ public static class RacingScene
     public static readonly Vector3 CarStart = new(0f, 12f, 6f);
 
     // The camera: off the car's right side, a little above and ahead, looking back across the road.
-    public static readonly Vector3 CameraOffset = new(17f, 2.6f, 3.4f);
+    public static readonly Vector3 CameraOffset = new(14.5f, 2.3f, 3.2f);
     public static readonly Vector3 CameraAim = new(0f, 0f, 3f);
     public const float CameraFieldOfView = 45f;
     public const float CameraSmoothTime = 0.18f;
 
+    public const float MusicVolume = 0.25f;
     public const float PointsDivider = 2f;
     public const int PointsToShowAd = 10;
 
@@ -62,7 +64,7 @@ public static class RacingScene
         var game = kit.Game;
         var controls = MiniGameKit.AddMobileController(game, new MobileControls { Joystick = false, Pedals = true });
 
-        var car = RacingSceneCar.Build(look, shapes, material, CarStart);
+        var car = RacingSceneCar.Build(look, shapes, material, CarStart, game.audioSource);
         var (camera, follow) = CameraRig(car.Transform);
         game.mainCamera = camera;
         var templates = RacingSceneIslands.Templates(look, shapes, material);
@@ -76,7 +78,11 @@ public static class RacingScene
         game.fuelEffect = SoundBank.Fuel;
         game.wooshEffect = SoundBank.Woosh;
         RacingScenePickups.Build(game, look, shapes, material);
-        var (fuelBar, flipLabel) = RacingSceneUi.Build(game);
+        var (fuelBar, flipLabel) = RacingSceneUi.Build(game, car);
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.Clip = SoundBank.RaceMusic;
+        music.Loop = true;
+        music.Volume = MusicVolume;
         SceneParts<RacingSceneParts>.Keep(new RacingSceneParts(kit, controls, car, follow, fuelBar, flipLabel));
     }
 

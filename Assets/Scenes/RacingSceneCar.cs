@@ -15,15 +15,16 @@ public static class RacingSceneCar
     public const float Drag = 0.3f;
     public const float AngularDrag = 2.2f;
     public const float MaxMotorTorque = 480f;
-    public const float BackflipTorque = 90f;
+    public const float BackflipTorque = 75f;
     public const float SlopeAssistFactor = 1.6f;
-    public const float FuelSpeed = 0.045f;
+    public const float FuelSpeed = 0.055f;
     public const float MaxHeadRotationAngle = 35f;
     public const float Spring = 4500f, Damper = 700f;
     public const float Grip = 1.2f;
     public const float EngineVolume = 0.45f;
 
-    public static RacingCar Build(RacingLook look, RoomShapes shapes, Material material, Vector3 position)
+    /// <summary>The car at <paramref name="position"/>; its one-shot sounds play on <paramref name="sounds"/>.</summary>
+    public static RacingCar Build(RacingLook look, RoomShapes shapes, Material material, Vector3 position, AudioSource sounds)
     {
         var root = new GameObject("Car");
         root.Transform.Position = position;
@@ -109,7 +110,7 @@ public static class RacingSceneCar
         car.audioSource.PlayOnAwake = true;
         car.head = Driver(model.Transform, look, car).head;
 
-        Effects(root, look, car);
+        Effects(root, look, car, sounds);
         return car;
     }
 
@@ -135,12 +136,13 @@ public static class RacingSceneCar
         return bones;
     }
 
-    private static void Effects(GameObject root, RacingLook look, RacingCar car)
+    private static void Effects(GameObject root, RacingLook look, RacingCar car, AudioSource sounds)
     {
         var effects = root.AddComponent<RacingCarEffects>();
         effects.car = car;
-        effects.audioSource = car.audioSource;
-        effects.landClip = SoundBank.RagdollHits[0];
+        effects.audioSource = sounds;
+        effects.landClip = SoundBank.CarLand;
+        effects.skidClip = SoundBank.Skid;
 
         var dust = new GameObject("Dust").AddComponent<ParticleSystem>();
         dust.SimulationSpace = SimulationSpace.World;

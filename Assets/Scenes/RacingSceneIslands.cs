@@ -12,7 +12,7 @@ public static class RacingSceneIslands
     // The hills: the generator's 32 × 32 map, its noise reaching a whole 3 at the 32nd row, so three hills and the
     // road ends as it began, at half the map's height; the map sits low enough for that to be the shore height.
     public const int HillsSize = 32;
-    public const int HillsSmoothness = 14;
+    public const int HillsSmoothness = 12;
     public const float HillsScale = 3f * 32f / 31f;
 
     /// <summary>The item tool stands this far above and along each island.</summary>

@@ -17,8 +17,8 @@ public static class RacingScenePickups
         shiny.SetColor("_Emission", new Color(1f, 0.85f, 0.4f, 0.18f));
         game.coinTemplate = Template("Coin", RacingItem.Type.Coin, art.Coin(), shiny, look);
         game.fuelTemplate = Template("Fuel", RacingItem.Type.Gasoline, art.FuelCan(), shiny, look);
-        game.coinSparkles = Sparkles("Coin Sparkles", look.coin, Color.White, 18);
-        game.fuelSparkles = Sparkles("Fuel Sparkles", look.can, look.canCap, 24);
+        game.coinSparkles = Sparkles("Coin Sparkles", look.coin, Color.White, 26);
+        game.fuelSparkles = Sparkles("Fuel Sparkles", look.can, look.canCap, 32);
     }
 
     private static Prefab<RacingItem> Template(string name, RacingItem.Type type, Mesh mesh, Material material, RacingLook look) =>
@@ -46,9 +46,9 @@ public static class RacingScenePickups
         sparkles.SimulationSpace = SimulationSpace.World;
         sparkles.Shape = ParticleShape.Sphere;
         sparkles.ShapeRadius = 0.3f;
-        sparkles.StartSpeed = new ValueRange(2.5f, 5f);
-        sparkles.StartLifetime = new ValueRange(0.35f, 0.7f);
-        sparkles.StartSize = new ValueRange(0.15f, 0.32f);
+        sparkles.StartSpeed = new ValueRange(3f, 6.5f);
+        sparkles.StartLifetime = new ValueRange(0.4f, 0.8f);
+        sparkles.StartSize = new ValueRange(0.25f, 0.55f);
         sparkles.GravityModifier = 0.5f;
         sparkles.StartColor = new ColorRange(a, b);
         sparkles.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.2f));

@@ -27,6 +27,10 @@ public sealed class MobileController : Behaviour
     /// <summary>Desktop: keys that also hold the attack button down.</summary>
     public Key[] attackKeys = [];
 
+    /// <summary>Desktop: the gamepad's triggers push the horizontal axis too, the right one to +1 and the left one to
+    /// -1 (pedals for a car); the stronger of them and the axis wins.</summary>
+    public bool triggersSteer;
+
     private float mouseHorizontal, mouseVertical, horizontal, vertical;
     private bool jump, attack;
     // The left button punches only when it went down away from the interface: a click on a button is not a blow.
@@ -70,6 +74,11 @@ public sealed class MobileController : Behaviour
             mouseHorizontal = Input.GetAxis("Mouse X");
             mouseVertical = Input.GetAxis("Mouse Y");
             horizontal = Input.GetAxis("Horizontal");
+            if (triggersSteer)
+            {
+                float pedals = Input.Triggers.Y - Input.Triggers.X;
+                if (MathF.Abs(pedals) > MathF.Abs(horizontal)) horizontal = pedals;
+            }
             vertical = Input.GetAxis("Vertical");
             jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
             // A press held through a pause counts again on resuming, wherever it began.

@@ -7,8 +7,9 @@ using Engine.Timing;
 
 namespace Game;
 
-/// <summary>What the car throws about: dust from the rear wheels as they push, a puff and a thump when it lands after
-/// a jump, exhaust puffs with the throttle, and its shadow on the ground below.</summary>
+/// <summary>What the car throws about: dust from the rear wheels as they push, a squeal and a spray of dust when the
+/// brakes bite, a puff and a thump when it lands after a jump, exhaust puffs with the throttle, and its shadow on the
+/// ground below.</summary>
 public sealed class RacingCarEffects : Behaviour
 {
     public RacingCar car = null!;
@@ -17,6 +18,7 @@ public sealed class RacingCarEffects : Behaviour
     public BlobShadow shadow = null!;
     public AudioSource audioSource = null!;
     public AudioClip landClip = null!;
+    public AudioClip skidClip = null!;
 
     /// <summary>Dust a second at full push; exhaust puffs a second at idle and at full throttle.</summary>
     public float dustRate = 60f;
@@ -26,6 +28,7 @@ public sealed class RacingCarEffects : Behaviour
     public float landAfter = 0.35f;
 
     private float airTime;
+    private bool braking;
 
     protected override void Update()
     {
@@ -38,6 +41,14 @@ public sealed class RacingCarEffects : Behaviour
         dust.RateOverTime = dustRate * push * push;
         if (car.backRight.IsGrounded) dust.Transform.Position = car.backRight.GroundHit.Point;
         exhaust.RateOverTime = idleExhaust + (fullExhaust - idleExhaust) * MathF.Max(input, 0f);
+
+        bool brakes = grounded && car.backRight.BrakeTorque > 0f && car.ForwardSpeed > RacingCar.BrakeAboveSpeed;
+        if (brakes && !braking)
+        {
+            audioSource.PlayOneShot(skidClip, Math.Clamp(car.ForwardSpeed / 10f, 0.3f, 1f));
+            dust.Emit(10);
+        }
+        braking = brakes;
 
         if (!grounded) airTime += Time.DeltaTime;
         else

@@ -85,6 +85,32 @@ internal static class Music
         return b.FoldedLoop(steps * step).ToLoop("JetskiMusic", 0.6f);
     }
 
+    /// <summary>A sunny, bouncing tune in G for the island race: a whistled lead on marimba chords, a walking bass
+    /// and a shuffling beat; 32 steps of two bars that loop.</summary>
+    public static AudioClip RaceMusic()
+    {
+        const float step = 60f / 132f / 2f;
+        const int steps = 64;
+        var b = new SoundBuffer(steps * step + 2f);
+        Play(step, 0.16f, (t, hz, length, level) => Instruments.Lead(b, t, hz, length * 0.9f, level),
+            "D5 . B4 . D5 - G5 . | F#5 . E5 . D5 - - . | C5 . E5 . G5 - E5 . | D5 - - . . . B4 C5 | " +
+            "D5 . B4 . D5 - G5 . | A5 . G5 . F#5 - E5 . | D5 . C5 . B4 . A4 . | G4 - - . . . . .");
+        Play(step, 0.14f, (t, hz, length, level) => Instruments.Marimba(b, t, hz, level, 0.3f),
+            ". B4 . D5 . B4 . D5 | . A4 . D5 . A4 . C5 | . C5 . E5 . C5 . G5 | . B4 . D5 . B4 . D5 | " +
+            ". B4 . D5 . B4 . D5 | . C5 . E5 . A4 . C5 | . A4 . C5 . F#4 . C5 | . B4 . D5 . G4 . B4");
+        Play(step, 0.3f, (t, hz, length, level) => Instruments.Bass(b, t, hz, length * 0.8f, level),
+            "G2 . . D2 G2 . B2 . | D2 . . A1 D2 . F#2 . | C2 . . G1 C2 . E2 . | G2 . . D2 G2 . B1 . | " +
+            "G2 . . D2 G2 . B2 . | A1 . . E2 D2 . F#2 . | D2 . . A1 D2 . C2 . | G1 . . D2 G1 . . .");
+        for (int s = 0; s < steps; s++)
+        {
+            float t = s * step;
+            if (s % 4 == 0) Instruments.Kick(b, t, 0.34f);
+            if (s % 8 == 4) Instruments.Snare(b, t, 0.12f, 800 + (uint)s);
+            Instruments.Hat(b, t + (s % 2 == 1 ? step * 0.2f : 0f), s % 2 == 1 ? 0.05f : 0.08f, 0.04f, 900 + (uint)s);
+        }
+        return b.FoldedLoop(steps * step).ToLoop("RaceMusic", 0.6f);
+    }
+
     /// <summary>A slow music-box tune in A minor that settles on its home note.</summary>
     public static AudioClip DeadMusic()
     {

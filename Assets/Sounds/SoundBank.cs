@@ -42,6 +42,10 @@ public static class SoundBank
         Add("Coin", RaceSounds.Coin);
         Add("Fuel", RaceSounds.Fuel);
         Add("Woosh", RaceSounds.Woosh);
+        Add("CarLand", RaceSounds.CarLand);
+        Add("Skid", RaceSounds.Skid);
+        Add("FuelLow", RaceSounds.FuelLow);
+        Add("RaceMusic", Music.RaceMusic);
         Add("HomeMusic", Music.HomeMusic);
         Names = [.. clips.Keys];
     }
@@ -50,7 +54,7 @@ public static class SoundBank
     public static IReadOnlyList<string> Names { get; }
 
     /// <summary>Names of the clips that are meant to loop.</summary>
-    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "JetskiMusic", "CarEngine", "HomeMusic"];
+    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "JetskiMusic", "CarEngine", "HomeMusic", "RaceMusic"];
 
     public static AudioClip Get(string name) => clips[name].Value;
 
@@ -83,6 +87,10 @@ public static class SoundBank
     public static AudioClip Coin => Get("Coin");
     public static AudioClip Fuel => Get("Fuel");
     public static AudioClip Woosh => Get("Woosh");
+    public static AudioClip CarLand => Get("CarLand");
+    public static AudioClip Skid => Get("Skid");
+    public static AudioClip FuelLow => Get("FuelLow");
+    public static AudioClip RaceMusic => Get("RaceMusic");
     public static AudioClip HomeMusic => Get("HomeMusic");
 
     private static void Add(string name, Func<AudioClip> generate) => clips[name] = new Lazy<AudioClip>(() => AssetCache.Clip(name, generate));

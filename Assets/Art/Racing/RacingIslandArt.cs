@@ -25,12 +25,13 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
         {
             float z = from + (to - from) * r / rows;
             float top = LandTop(road, z, landStart, landEnd);
+            float fallen = road(Math.Clamp(z, landStart, landEnd)) - top;
             float slope = (LandTop(road, z + 0.05f, landStart, landEnd) - LandTop(road, z - 0.05f, landStart, landEnd)) / 0.1f;
             foreach (var (x, dy, nx, ny, kind) in section)
             {
                 float y = top + dy;
                 var normal = Vector3.Normalize(new Vector3(nx, ny, -ny * slope));
-                b.AddVertex(new Vector3(x, y, z), normal, new Vector2(x, z), TopColor(kind, y, z));
+                b.AddVertex(new Vector3(x, y, z), normal, new Vector2(x, z), TopColor(kind, y, z, fallen));
             }
         }
         Strip(b, start, rows, section.Length);
@@ -211,10 +212,12 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
         return [.. points];
     }
 
-    private Color TopColor(Kind kind, float y, float z)
+    /// <summary>Grass and track on the land; where a bank has fallen away from the road, dirt, then sand by the water.</summary>
+    private Color TopColor(Kind kind, float y, float z, float fallen)
     {
         float shade = 0.5f + 0.5f * MathF.Sin(z * 1.3f) * MathF.Sin(z * 0.37f + 1f);
-        if (y < look.seaLevel + 0.5f) return look.sand;
+        if (y < look.seaLevel + 0.6f) return look.sand;
+        if (fallen > look.grassDepth) return Color.Lerp(look.dirt, look.dirtDark, Math.Clamp((fallen - look.grassDepth) / 2f, 0f, 1f));
         return kind switch
         {
             Kind.Track => Color.Lerp(look.track, look.trackEdge, 0.25f * shade),

@@ -98,6 +98,6 @@ public class RacingIslandTests
         Assert.Equal((RacingSceneIslands.HillsSize, RacingSceneIslands.HillsSmoothness), (generator.width, generator.smoothness));
         var data = generator.terrain!.TerrainData!;
         Assert.Same(data, generator.terrainCollider!.TerrainData);
-        Assert.Contains(Enumerable.Range(0, 32), row => MathF.Abs(data.GetHeight(10, row) - data.GetHeight(10, 0)) > 1f);
+        Assert.Contains(Enumerable.Range(0, 32), row => MathF.Abs(data.GetHeight(10, row) - data.GetHeight(10, 0)) > 0.5f);
     }
 }

@@ -38,6 +38,25 @@ public class RacingSceneTests
     }
 
     [Fact]
+    public void TheGamepadsRightTriggerDrivesItsLeftBrakesAndTheStickStillSteersTheAxis()
+    {
+        using var run = new RacingRun().Started();
+        var controller = run.Parts.Controls.Controller;
+        run.Input.SetTriggers(0f, 0.7f);
+        run.Host.Run(0.8f);
+        Assert.Equal(0.7f, controller.Horizontal, 1e-5f);
+        Assert.True(run.Body.Velocity.Z > 1.5f, $"at {run.Body.Velocity}");
+        run.Input.SetTriggers(1f, 0f);
+        run.Host.Run(0.05f);
+        Assert.Equal(-1f, controller.Horizontal);
+        Assert.Equal(RacingCar.BrakeTorque, run.Car.backLeft.BrakeTorque);
+        run.Input.SetTriggers(0.2f, 0f);
+        run.Input.SetStick(0.9f, 0f);
+        run.Host.Frame();
+        Assert.Equal(0.9f, controller.Horizontal, 1e-5f);
+    }
+
+    [Fact]
     public void InPhoneModeThePedalsDriveAndBrake()
     {
         using var run = new RacingRun(touch: true).Started();
