@@ -51,6 +51,7 @@ public static class Microphone
         else if (!options.Headless)
         {
             backend = DeviceAudio.OpenMicrophone();
+            if (backend == null) Core.Debug.LogWarning("Audio: no microphone found; the pet cannot hear you.");
         }
     }
 
