@@ -28,6 +28,8 @@ public class UnsavedProgressTests
     public void TheHomePlaysOnAndSaysOnceThatProgressCannotBeSaved(Fault fault, string language, string words)
     {
         using var host = HomeRun.Open(options: HomeRun.Options(DataFolder(fault)) with { SystemLanguage = language });
+        // The first save has failed on the writer's thread.
+        Prefs.Flush();
         host.Run(0.5f);
         var notice = host.Find<SaveNotice>()!;
         Assert.True(notice.panel.ActiveInHierarchy);
@@ -50,9 +52,10 @@ public class UnsavedProgressTests
     public void AClickPutsTheNoticeAway()
     {
         using var host = HomeRun.Open(options: HomeRun.Options(DataFolder(Fault.FileCannotBeReplaced)));
-        host.Run(0.5f);
+        Prefs.Flush();
+        host.Run(1f);
         var notice = host.Find<SaveNotice>()!;
-        host.Run(0.5f);
+        Assert.True(notice.panel.ActiveInHierarchy);
         HomeRun.Click(host, notice.closeButton);
         Assert.False(notice.panel.ActiveInHierarchy);
     }
