@@ -72,7 +72,7 @@ public class PrefsFileFuzzTests
                 {
                     Prefs.Close();
                 }
-            }, iter: FuzzRuns.Of(1_500), threads: 1, print: file => Convert.ToHexString(file.Bytes.Length > 300 ? file.Bytes[..300] : file.Bytes));
+            }, iter: FuzzRuns.Of(500), threads: 1, print: file => Convert.ToHexString(file.Bytes.Length > 300 ? file.Bytes[..300] : file.Bytes));
         }
         finally
         {

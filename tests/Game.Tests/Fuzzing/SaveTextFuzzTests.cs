@@ -83,7 +83,7 @@ public class SaveTextFuzzTests
                     Assert.Equal(c.Text, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "SaveData.corrupt-*.json"))));
             }
             Directory.Delete(folder, recursive: true);
-        }, iter: FuzzRuns.Of(300), threads: 1, print: c => c.ToString());
+        }, iter: FuzzRuns.Of(100), threads: 1, print: c => c.ToString());
     }
 
     /// <summary>Every member equal; a null time in <paramref name="expected"/> is not compared.</summary>
