@@ -36,5 +36,6 @@ public static class Scenes
         ConsentDialogBuilder.Install();
         AdCardBuilder.Install();
         SaveNoticeBuilder.Install();
+        FocusRingBuilder.Install();
     }
 }
