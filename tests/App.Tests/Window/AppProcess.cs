@@ -57,7 +57,7 @@ internal static class AppProcess
             at_frame() { while [ $(shown_frames) -lt $1 ]; do kill -0 $app 2>/dev/null || return 1; sleep 0.02; done; }
             frames_pass() { at_frame $(( $(shown_frames) + $1 )); }
             close_window() { dotnet {{Quote(CloseWindowDll)}} $window; }
-            at_frame 1; window=$(xdotool search --sync --name 'Pocket Pet' | head -1)
+            at_frame 1; window=$(xdotool search --sync --onlyvisible --name 'Pocket Pet' | head -1)
             {{script}}
             wait $app; code=$?; rm -f "$shown"; exit $code
             """;
