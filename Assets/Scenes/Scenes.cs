@@ -36,6 +36,7 @@ public static class Scenes
         PermissionDialogBuilder.Install();
         ConsentDialogBuilder.Install();
         AdCardBuilder.Install();
+        SaveNoticeBuilder.Install();
         FocusRingBuilder.Install();
     }
 }

@@ -25,6 +25,7 @@ public sealed class WindowHost
 
     private readonly LaunchOptions launch;
     private readonly SceneCatalog scenes;
+    private readonly char[] frameLine = new char[12];
 
     public WindowHost(LaunchOptions launch, SceneCatalog scenes)
     {
@@ -146,9 +147,17 @@ public sealed class WindowHost
                 Rl.Raylib.PollInputEvents();
                 Rl.Raylib.WaitTime(Math.Max(0.0, 1.0 / BackgroundFrameRate - Stopwatch.GetElapsedTime(now).TotalSeconds));
             }
+            if (launch.PrintFrames) PrintFrame(frame);
             FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls));
             if (lastFrame) return;
         }
+    }
+
+    private void PrintFrame(int frame)
+    {
+        frame.TryFormat(frameLine, out int length, provider: System.Globalization.CultureInfo.InvariantCulture);
+        frameLine[length++] = '\n';
+        Console.Out.Write(frameLine, 0, length);
     }
 
     private static void SaveScreenshot(string path)
