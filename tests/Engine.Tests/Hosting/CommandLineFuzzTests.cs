@@ -36,7 +36,7 @@ public class CommandLineFuzzTests
                 {
                     Scene = scene, Language = lang, DataDirectory = dataDir, CacheDirectory = cacheDir, Screenshot = shot, MicrophoneFile = mic, Seed = seed,
                     Touch = flags[0], Fullscreen = flags[1], DevelopmentBuild = flags[2], PrintFrames = flags[3], Help = flags[4],
-                    WindowWidth = sized ? w : 1280, WindowHeight = sized ? h : 720, Frames = framed ? frames : 0,
+                    WindowWidth = sized ? w : 1280, WindowHeight = sized ? h : 720, WindowSizeGiven = sized, Frames = framed ? frames : 0,
                     AdsEnabled = ads != 2,
                 };
                 var groups = new List<string[]>();
