@@ -12,7 +12,7 @@ public class SettingsWindowTests
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         AppProcess.AnswerConsent(folder);
         var first = AppProcess.RunWhile(["--data-dir", folder, "--scene", "Showcase"],
-            "sleep 2; xdotool windowsize $window 900 600; xdotool windowmove $window 150 90; sleep 2");
+            "frames_pass 10; xdotool windowsize $window 900 600; xdotool windowmove $window 150 90; frames_pass 20; close_window");
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}: {first.StandardError}");
         var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(folder, SettingsStore.FileName)))!;
         Assert.Equal(("900", "600", "150", "90"), (stored["window_width"], stored["window_height"], stored["window_x"], stored["window_y"]));
@@ -20,7 +20,7 @@ public class SettingsWindowTests
         var shot = Path.Combine(folder, "again.png");
         var geometry = Path.Combine(folder, "geometry.txt");
         var again = AppProcess.RunWhile(["--data-dir", folder, "--scene", "Showcase", "--screenshot", shot],
-            $"sleep 2; xdotool getwindowgeometry --shell $window > '{geometry}'");
+            $"frames_pass 10; xdotool getwindowgeometry --shell $window > '{geometry}'; close_window");
         Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}: {again.StandardError}");
         var lines = File.ReadAllLines(geometry);
         Assert.Contains("X=150", lines);
