@@ -136,6 +136,7 @@ public static class KitchenBuilder
         Label(header, "Title", new Place { Size = new Vector2(600f, 100f) }, "store", 64, Palette.White);
         var back = TextButton(header, "StoreBack", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 16f, 0f), Size = new Vector2(240f, 96f) },
             "back", Palette.Rose, 42, onClick: () => kitchen.OpenStore(false));
+        back.IsBackButton = true;
         var purse = Rect(header, "StoreCoins", new Place { Anchor = Anchors.Right, Offset = new Vector2(-(Margin + 16f), 0f), Size = new Vector2(260f, 96f) });
         Panel(purse, Palette.Purse, 48f);
         Icon(purse, "Coin", new Place { Anchor = Anchors.Left, Offset = new Vector2(12f, 0f), Size = new Vector2(78f) }, HomeIcons.Coin);
@@ -196,6 +197,7 @@ public static class KitchenBuilder
         var accept = TextButton(card, "AdAccept", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(210f, 50f), Size = new Vector2(360f, 110f) },
             "ad_accept", Palette.Yes, 42, onClick: kitchen.AcceptAdForCoins);
         AdOfferButton.Watch(accept, AdOffer.MenuCoins);
+        decline.IsBackButton = true;
         kitchen.adForCoins = offer.GameObject;
         kitchen.adForCoinsPopUp = card;
         return new OfferParts(offer.GameObject, accept, decline);
@@ -208,6 +210,7 @@ public static class KitchenBuilder
         Label(card, "Title", new Place { Offset = new Vector2(0f, -30f), Size = new Vector2(660f, 100f) }, "coins_received", 66, Palette.CoinCount);
         var ok = TextButton(card, "CoinsOk", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 50f), Size = new Vector2(300f, 110f) },
             "ok", Palette.Yes, 46, onClick: () => alert.GameObject.SetActive(false));
+        ok.IsBackButton = true;
         kitchen.coinsAlert = alert.GameObject;
         return new CoinsAlertParts(alert.GameObject, ok);
     }

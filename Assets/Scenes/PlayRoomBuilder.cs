@@ -68,6 +68,7 @@ public static class PlayRoomBuilder
         Label(header, "Title", Place.Fill, "play_title", 64, Palette.White);
         var back = TextButton(header, "Back", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 130f, 0f), Size = new Vector2(240f, 100f) },
             "back", Palette.Blush, 42);
+        back.IsBackButton = true;
         return (header, back);
     }
 

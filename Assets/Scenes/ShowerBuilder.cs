@@ -32,6 +32,8 @@ public static class ShowerBuilder
         shower.waterParticle = Jet();
         shower.soapButton = Tool("SoapTool", room, ShowerIcons.Soap, "soap", 150f);
         shower.waterButton = Tool("WaterTool", room, ShowerIcons.ShowerHead, "water", -170f);
+        shower.soapButton.padPath = PadDragPath.OverBody;
+        shower.waterButton.padPath = PadDragPath.OverHead;
         shower.canvas = ui.MainCanvas.Transform;
         shower.layerMask = new LayerMask(1 << Layers.Define(FoamLayer));
         shower.z = camera.Transform.Position.Z - JetDepth;

@@ -7,8 +7,11 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>An item picture dragged out of its slot; it tells its owner when it is pressed and let go.</summary>
-public sealed class DragableButton : Behaviour
+/// <summary>
+/// An item picture dragged out of its slot; it tells its owner when it is pressed and let go. With the focus on
+/// it, Enter or the gamepad's south button drag it along <see cref="padPath"/> as a pointer would.
+/// </summary>
+public sealed class DragableButton : Behaviour, IFocusable
 {
     /// <summary>The button being dragged now, if any: only one at a time.</summary>
     public static DragableButton? CurrentDragableButton { get; internal set; }
@@ -19,10 +22,19 @@ public sealed class DragableButton : Behaviour
     public Transform slot = null!;
     /// <summary>Smoothing time of the picture's movement, in seconds.</summary>
     public float time = 0.08f;
+    public PadDragPath padPath;
 
     private Vector3 refVelocity;
 
     public event Interact? OnInteract;
+
+    RectTransform IFocusable.FocusRect => (RectTransform)slot;
+
+    bool IFocusable.CanFocus => IsActiveAndEnabled && image.IsActiveAndEnabled;
+
+    float IFocusable.FocusCornerRadius => ((RectTransform)slot).Rect.Height * 0.5f;
+
+    void IFocusable.Submit() => PadDrag.Instance?.Drag(this);
 
     public void Down()
     {
