@@ -17,7 +17,7 @@ public static class CommandLine
           --fullscreen       start in borderless fullscreen
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as PNG
-          --mic-file WAV     play this WAV file into the microphone
+          --mic-file WAV     a WAV file in place of the microphone, played once when allowed
           --dev              development build
           --help             show this text
         """;

@@ -20,8 +20,8 @@ public static class PetBuilder
         var bodyTex = BodyTextures.Color(look).ToTexture("PetBody");
         var bodyNormal = BodyTextures.Normal(look).ToTexture("PetBodyNormal");
         var redBody = BodyTextures.Red(look).ToTexture("PetRedBody");
-        var meatAlbedo = BodyTextures.MeatColor(look).ToTexture("PetMeat");
-        var meatNormal = BodyTextures.MeatNormal(look).ToTexture("PetMeatNormal");
+        var meatAlbedo = BodyTextures.InsideColor(look).ToTexture("PetInside");
+        var meatNormal = BodyTextures.InsideNormal(look).ToTexture("PetInsideNormal");
         var bodyMaterial = PetMaterials.Body(look, bodyTex, bodyNormal);
         var eyeMaterial = PetMaterials.Eye(PetEye.Texture(look).ToTexture("PetEye"));
 
@@ -94,7 +94,7 @@ public static class PetBuilder
         return r;
     }
 
-    /// <summary>A dozen lumps packed where the belly, chest and head were.</summary>
+    /// <summary>A dozen tufts of stuffing and scraps of fabric packed where the belly, chest and head were.</summary>
     private static GameObject BurstPieces(Transform root, PetLook look, Material material)
     {
         var group = new GameObject("pellaExplosion");
