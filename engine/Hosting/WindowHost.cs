@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.Rendering.Backend;
 using Engine.Rendering.Imaging;
 using Rl = Raylib_cs;
@@ -106,7 +107,7 @@ public sealed class WindowHost
             bool lastFrame = (launch.Frames > 0 && frame >= launch.Frames) || Application.QuitRequested || Rl.Raylib.WindowShouldClose();
             if (lastFrame && launch.Screenshot != null) SaveScreenshot(launch.Screenshot);
             device.Present();
-            FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls));
+            FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls, UISystem.DrawCalls));
             if (lastFrame) return;
         }
     }
