@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Action>
     ["grab"] = GrabBench.Run,
     ["fight"] = () => FightBench.Run(args),
     ["jetski"] = JetskiBench.Run,
+    ["racing"] = RacingBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

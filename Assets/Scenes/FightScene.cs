@@ -16,8 +16,8 @@ public static class FightScene
     public const float MusicVolume = 0.3f;
 
     // The camera's place behind and above the fighter at the ring's middle, and how it follows.
-    public static readonly Vector3 CameraOffset = new(0f, 8.4f, -8f);
-    public const float CameraPitch = 45f;
+    public static readonly Vector3 CameraOffset = new(0f, 7.3f, -6.9f);
+    public const float CameraPitch = 44f;
     public const float CameraSmoothTime = 0.18f;
 
     public static void Build(Scene scene)

@@ -29,7 +29,7 @@ internal static class FightSceneFighters
         public readonly AnimationCurve ease = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         public readonly Gradient flash = Gradient.FromColors((0f, new Color(1f, 0.95f, 0.85f, 0.75f)), (1f, new Color(1f, 0.6f, 0.5f, 0f)));
         public readonly Gradient dead = Gradient.FromColors((0f, new Color(1f, 0.25f, 0.2f, 0.9f)), (1f, new Color(1f, 0.2f, 0.2f, 0f)));
-        public readonly Gradient hurt = Gradient.FromColors((0f, new Color(1f, 0.15f, 0.15f, 0.55f)), (1f, new Color(1f, 0.1f, 0.1f, 0f)));
+        public readonly Gradient hurt = Gradient.FromColors((0f, new Color(1f, 0.15f, 0.15f, 0.45f)), (1f, new Color(1f, 0.1f, 0.1f, 0f)));
     }
 
     public static FightPlayer Player(Shared shared)

@@ -25,8 +25,8 @@ internal static class FightSceneProps
         sparks.GravityModifier = 0.6f;
         var flashObject = new GameObject("Flash");
         flashObject.Transform.SetParent(root.Transform, false);
-        var flash = Burst(flashObject, null, new ValueRange(0.1f, 0.14f), new ValueRange(0f), new ValueRange(1.1f, 1.4f),
-            new ColorRange(new Color(1f, 1f, 0.9f, 0.9f), new Color(1f, 0.9f, 0.7f, 0.9f)));
+        var flash = Burst(flashObject, null, new ValueRange(0.08f, 0.11f), new ValueRange(0f), new ValueRange(0.7f, 0.9f),
+            new ColorRange(new Color(1f, 0.95f, 0.7f, 0.8f), new Color(1f, 0.85f, 0.5f, 0.8f)));
         flash.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.35f, 1f), new Keyframe(1f, 0.2f));
         var effect = root.AddComponent<FightHitEffect>();
         effect.bursts = [sparks, flash];

@@ -77,6 +77,7 @@ public static class HomeScene
         var bedroom = BedroomBuilder.Build(rooms, ui);
         var shower = ShowerBuilder.Build(ui, player, camera);
         var playRoom = PlayRoomBuilder.Build(ui);
+        AdManagerBuilder.Build();
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.HomeMusic;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Storage;
 using Engine.UI;
 using static Game.UiKit;
 
@@ -134,9 +135,9 @@ public static class HomeUi
         return new RoomBarParts(previous, next, buttons, highlights);
     }
 
-    private static readonly Lazy<Sprite> HighlightRing = new(() => Sprite.Create(new IconPainter()
+    private static readonly Lazy<Sprite> HighlightRing = new(() => Sprite.Create(AssetCache.Texture("RoomHighlight", () => new IconPainter()
         .Fill(IconPainter.Ring(Vector2.Zero, 0.84f, 0.98f), Color.White)
-        .ToTexture("RoomHighlight")));
+        .ToTexture("RoomHighlight"))));
 
     private static DeadScreenParts DeadScreen()
     {

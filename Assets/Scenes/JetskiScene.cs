@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -41,6 +42,8 @@ public static class JetskiScene
     public const float CameraSmoothTime = 0.14f;
     public const float FarClip = 260f;
 
+    public const float MusicVolume = 0.3f;
+
     public static void Build(Scene scene)
     {
         var look = JetskiLook.Default;
@@ -78,7 +81,11 @@ public static class JetskiScene
         game.count = Count;
         game.distance = Distance;
         game.iceDistance = IceDistance;
-        SceneParts<JetskiParts>.Keep(new JetskiParts(game, craft.Jetski, craft.Rider, craft.Effects, follow));
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.Clip = SoundBank.JetskiMusic;
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        SceneParts<JetskiParts>.Keep(new JetskiParts(game, craft.Jetski, craft.Rider, craft.Effects, follow, music));
     }
 
     private static void Light(JetskiLook look)
@@ -127,7 +134,8 @@ public static class JetskiScene
 
         var sky = new GameObject("Sky");
         sky.Transform.SetParent(ocean.Transform, false);
-        var skyMaterial = new Material(Shader.Unlit) { Name = "JetskiSky" };
+        // Last of all: only where nothing else was drawn.
+        var skyMaterial = new Material(Shader.Unlit) { Name = "JetskiSky", RenderQueue = RenderQueue.Geometry + 200 };
         sky.AddComponent<MeshRenderer>().Set(JetskiSceneryArt.Sky(look, look.skyRadius), skyMaterial);
 
         var mountains = new GameObject("Horizon");

@@ -63,8 +63,7 @@ public sealed class JetskiSceneTemplates
     {
         var mesh = obstacles.Ramp();
         float slope = JetskiObstacleArt.RampSlope;
-        float half = JetskiObstacleArt.RampLength * 0.5f;
-        var pivot = new Vector3(0f, MathF.Sin(slope * Rotation.Deg2Rad) * half - 0.3f, 0f);
+        var pivot = JetskiObstacleArt.RampCentre;
         return new Prefab<JetskiObstacle>("Ramp", () =>
         {
             var root = new GameObject("Ramp");

@@ -195,6 +195,7 @@ public static class KitchenBuilder
             "ad_decline", Palette.Muted, 42, onClick: kitchen.CloseAdForCoins);
         var accept = TextButton(card, "AdAccept", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(210f, 50f), Size = new Vector2(360f, 110f) },
             "ad_accept", Palette.Yes, 42, onClick: kitchen.AcceptAdForCoins);
+        AdOfferButton.Watch(accept, AdOffer.MenuCoins);
         kitchen.adForCoins = offer.GameObject;
         kitchen.adForCoinsPopUp = card;
         return new OfferParts(offer.GameObject, accept, decline);

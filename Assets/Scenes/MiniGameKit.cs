@@ -44,6 +44,7 @@ public static class MiniGameKit
     {
         var controller = new GameObject("MobileController").AddComponent<MobileController>();
         controller.lockCursor = controls.LockCursor;
+        controller.triggersSteer = controls.Pedals;
         var input = Fill(game.gameCanvas.Transform, "MobileInput");
         controller.mainInput = input.GameObject;
         if (controls.Joystick) controller.moveJoystick = OnScreenControls.Stick(input);

@@ -63,6 +63,7 @@ internal static class MiniGamePanels
         game.coinsText = Label(card, "Coins", new Place { Offset = new Vector2(150f, 45f), Size = new Vector2(300f, 130f) }, null, 96, Palette.DarkGold, TextAnchor.MiddleLeft);
         game.duplicateButton = TextButton(card, "Double", new Place { Offset = new Vector2(0f, -120f), Size = new Vector2(880f, 124f) },
             "double_coins", Palette.Reward, 42, Palette.RaisedShadow, game.DuplicateRewardRequest);
+        AdOfferButton.Watch(game.duplicateButton, AdOffer.DuplicateCoins);
         var again = Shortcut(TextButton(card, "Again", new Place { Offset = new Vector2(-220f, -300f), Size = new Vector2(400f, 136f) }, "again", setup.Accent, 52, Palette.RaisedShadow, game.Restart),
             Key.Enter, GamepadButton.South);
         var back = Shortcut(TextButton(card, "Back", new Place { Offset = new Vector2(220f, -300f), Size = new Vector2(400f, 136f) }, "back", Palette.Secondary, 52, Palette.RaisedShadow, game.Quit),

@@ -12,7 +12,8 @@ public sealed record MobileControls
     /// <summary>Label of the jump button; null for none.</summary>
     public string? Jump { get; init; }
 
-    /// <summary>Brake and gas pedals: held, they push the horizontal axis to -1 and +1.</summary>
+    /// <summary>Brake and gas pedals: held, they push the horizontal axis to -1 and +1; the gamepad's left and right
+    /// triggers do the same.</summary>
     public bool Pedals { get; init; }
 
     public bool LockCursor { get; init; }

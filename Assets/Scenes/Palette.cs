@@ -73,6 +73,11 @@ public static class Palette
     public static readonly Color DarkGold = Color.FromHex("#db8c14");
     public static readonly Color GoldShine = Color.FromHex("#fff2b3");
 
+    // Advertising: the house adverts' card over a deep veil, and the bedroom advert's lavender.
+    public static readonly Color AdVeil = Plum.WithAlpha(0.8f);
+    public static readonly Color AdChip = CardInk.WithAlpha(0.85f);
+    public static readonly Color DreamLavender = Color.FromHex("#9b7bea");
+
     // Phone-mode controls: frosted glass over the game.
     public static readonly Color Glass = Color.FromHex("#ffffff59");
     public static readonly Color Knob = Color.FromHex("#ffffffe6");

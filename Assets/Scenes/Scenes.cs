@@ -20,6 +20,7 @@ public static class Scenes
         [HomeScene.Name] = HomeScene.Build,
         [FightScene.Name] = FightScene.Build,
         [FightScenePreview.Name] = FightScenePreview.Build,
+        [RacingScene.Name] = RacingScene.Build,
         [MiniGameTestScene.Name] = MiniGameTestScene.Build,
         [JetskiScene.Name] = JetskiScene.Build,
         [ShowcaseScene.Name] = ShowcaseScene.Build,
@@ -32,5 +33,7 @@ public static class Scenes
     {
         GameState.Reset();
         PermissionDialogBuilder.Install();
+        ConsentDialogBuilder.Install();
+        AdCardBuilder.Install();
     }
 }

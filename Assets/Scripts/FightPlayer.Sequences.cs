@@ -77,14 +77,14 @@ public partial class FightPlayer
     {
         if (FightGame.Instance.player.isInvencible)
         {
-            StartCoroutine(FlashMesh(deadColor, 4f));
+            FlashMesh(deadColor, 4f);
             yield break;
         }
         yield return KillCamDelay;
 
         Time.TimeScale = KillCamTimeScale;
-        StartCoroutine(FlashMesh(deadColor, 4f));
-        if (damageIndicator != null) StartCoroutine(ShowDamage(4f));
+        FlashMesh(deadColor, 4f);
+        ShowDamage(4f);
         StartCoroutine(CameraZoomInOut());
         CameraShake.Instance?.ShakeOnce(5.5f, 4f, 0.1f, 0.75f);
         yield return SlowMotion;
@@ -114,28 +114,19 @@ public partial class FightPlayer
     }
 
     /// <summary>The body glows along a gradient for 1 / <paramref name="speed"/> s of game time.</summary>
-    private IEnumerator FlashMesh(Gradient gradient, float speed)
+    private void FlashMesh(Gradient gradient, float speed) => bodyMaterial.SetColor(HighlightId, bodyFlash.Start(gradient, speed));
+
+    /// <summary>The screen's edges glow along <see cref="damageColor"/>, when this fighter has an overlay.</summary>
+    private void ShowDamage(float speed)
     {
-        float t = 0f;
-        while (t < 1f)
-        {
-            bodyMaterial.SetColor(HighlightId, gradient.Evaluate(t));
-            t += Time.DeltaTime * speed;
-            yield return null;
-        }
-        bodyMaterial.SetColor(HighlightId, default);
+        if (damageIndicator != null) damageIndicator.Color = damageFlash.Start(damageColor, speed);
     }
 
-    private IEnumerator ShowDamage(float speed)
+    /// <summary>The flashes under way step on, also after a fall.</summary>
+    protected override void LateUpdate()
     {
-        float t = 0f;
-        while (t < 1f)
-        {
-            damageIndicator!.Color = damageColor.Evaluate(t);
-            t += Time.DeltaTime * speed;
-            yield return null;
-        }
-        damageIndicator!.Color = default;
+        if (bodyFlash.Running) bodyMaterial.SetColor(HighlightId, bodyFlash.Step());
+        if (damageFlash.Running && damageIndicator != null) damageIndicator.Color = damageFlash.Step();
     }
 
     /// <summary>Grows to triple size over about 0.8 s, stays a giant for 10 s, shrinks back, and stays

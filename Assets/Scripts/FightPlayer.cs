@@ -77,6 +77,8 @@ public partial class FightPlayer : Behaviour
     private int attackAnimation;
     private float generateTimeOut;
     private float currentFootStepInterval;
+    private FightFlash bodyFlash;
+    private FightFlash damageFlash;
 
     public bool IsDead => isDead;
     public bool IsKicking => isKicking;
@@ -215,8 +217,8 @@ public partial class FightPlayer : Behaviour
             OnDead();
             return;
         }
-        StartCoroutine(FlashMesh(flashColor, 8f));
-        if (damageIndicator != null) StartCoroutine(ShowDamage(2.5f));
+        FlashMesh(flashColor, 8f);
+        ShowDamage(2.5f);
         Tween.Kill(Transform);
         Transform.LocalScale = new Vector3(1.25f, 1.1f, 1.25f);
         Tween.Scale(Transform, Vector3.One, 0.25f).SetEase(Ease.InOutBack);

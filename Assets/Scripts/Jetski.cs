@@ -107,13 +107,16 @@ public sealed class Jetski : Behaviour
         float vz = rb.Velocity.Z;
         float target = 0.6f + (1.4f + 0.1f * MathF.Abs(MathF.Sin(Time.GameTime)) - 0.6f) * Mathf.Clamp01(vz / 50f);
         audioSource.Pitch += (target - audioSource.Pitch) * Mathf.Clamp01(5f * dt);
+        // A stick already leaning when play begins is not a push.
+        bool left = LeftPressed(), right = RightPressed();
+        lastStickX = Input.LeftStick.X;
 
-        if (!Playing) return;
+        // While paused time stands still and no key or swipe counts.
+        if (!Playing || MiniGame.Instance!.IsPaused) return;
         speed = Mathf.Clamp(speed + SpeedGain * dt, 1f, MaxSpeed);
 
-        if (LeftPressed()) SteerLeft();
-        if (RightPressed()) SteerRight();
-        lastStickX = Input.LeftStick.X;
+        if (left) SteerLeft();
+        if (right) SteerRight();
         Swipe();
 
         yRotation += (0f - yRotation) * Mathf.Clamp01(rotateDamping * dt);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Game;
 
@@ -13,6 +14,9 @@ public sealed class JetskiGame : MiniGame
 {
     /// <summary>How far behind the jetski a group or scenery piece goes before it is moved ahead.</summary>
     public const float RecycleDistance = 20f;
+
+    /// <summary>The score bounces at each point: how much bigger at the peak, over how long.</summary>
+    public const float ScorePunch = 0.3f, ScorePunchTime = 0.3f;
 
     public Prefab<JetskiObstacleGroup> obstacleGroupTemplate = null!;
 
@@ -82,6 +86,7 @@ public sealed class JetskiGame : MiniGame
         {
             AddPoint();
             first.hasRewarded = true;
+            Bounce(pointsText.Transform);
         }
         if (z > groupZ + RecycleDistance) Recycle(first);
 
@@ -92,6 +97,13 @@ public sealed class JetskiGame : MiniGame
             piece.Position = iceBackground[^1].Position + Vector3.UnitZ * iceDistance;
             iceBackground.Add(piece);
         }
+    }
+
+    private static void Bounce(Transform label)
+    {
+        Tween.Kill(label);
+        label.LocalScale = Vector3.One;
+        Tween.PunchScale(label, new Vector3(ScorePunch), ScorePunchTime, 10, 1f).SetEase(Ease.OutBack);
     }
 
     private void Recycle(JetskiObstacleGroup group)

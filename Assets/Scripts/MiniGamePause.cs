@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Timing;
 using Input = Engine.Input.Input;
 
@@ -23,6 +24,8 @@ public sealed class MiniGamePause : Behaviour
 
     protected override void Update()
     {
+        // An advertisement on screen holds the game as it is.
+        if (Advertising.Showing != null) return;
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (paused) Resume();
         else Pause();

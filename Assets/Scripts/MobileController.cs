@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Engine.UI;
 using Input = Engine.Input.Input;
 
 namespace Game;
@@ -26,8 +27,14 @@ public sealed class MobileController : Behaviour
     /// <summary>Desktop: keys that also hold the attack button down.</summary>
     public Key[] attackKeys = [];
 
+    /// <summary>Desktop: the gamepad's triggers push the horizontal axis too, the right one to +1 and the left one to
+    /// -1 (pedals for a car); the stronger of them and the axis wins.</summary>
+    public bool triggersSteer;
+
     private float mouseHorizontal, mouseVertical, horizontal, vertical;
     private bool jump, attack;
+    // The left button punches only when it went down away from the interface: a click on a button is not a blow.
+    private bool mouseAttack;
 
     // While the mini-game is paused every axis reads 0 and no button is down; what is held counts again on resuming.
     private static bool Paused => MiniGame.Instance is { IsPaused: true };
@@ -40,8 +47,8 @@ public sealed class MobileController : Behaviour
     /// <summary>Mobile: pressed in this frame. Desktop: Space or the gamepad's east button went down.</summary>
     public bool Jump => !Paused && jump;
 
-    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button, the gamepad's south button or one of
-    /// <see cref="attackKeys"/> is held.</summary>
+    /// <summary>Mobile: pressed in this frame. Desktop: the left mouse button (pressed away from the interface), the
+    /// gamepad's south button or one of <see cref="attackKeys"/> is held.</summary>
     public bool Attack => !Paused && attack;
 
     protected override void Awake()
@@ -67,9 +74,18 @@ public sealed class MobileController : Behaviour
             mouseHorizontal = Input.GetAxis("Mouse X");
             mouseVertical = Input.GetAxis("Mouse Y");
             horizontal = Input.GetAxis("Horizontal");
+            if (triggersSteer)
+            {
+                float pedals = Input.Triggers.Y - Input.Triggers.X;
+                if (MathF.Abs(pedals) > MathF.Abs(horizontal)) horizontal = pedals;
+            }
             vertical = Input.GetAxis("Vertical");
             jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
-            attack = Input.GetMouseButton(0) || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
+            // A press held through a pause counts again on resuming, wherever it began.
+            if (Paused) mouseAttack = Input.GetMouseButton(0);
+            else if (Input.GetMouseButtonDown(0)) mouseAttack = !EventSystem.IsPointerOverGameObject();
+            mouseAttack &= Input.GetMouseButton(0);
+            attack = mouseAttack || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
             return;
         }
         if (moveJoystick == null) return;

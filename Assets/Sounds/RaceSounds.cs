@@ -126,4 +126,36 @@ internal static class RaceSounds
             NoiseColor.Pink, seed: 192);
         return b.ToOneShot("Woosh", 0.7f);
     }
+
+    /// <summary>A car coming down on its springs: a soft thump and a wobbling "boing".</summary>
+    public static AudioClip CarLand()
+    {
+        var b = new SoundBuffer(0.7f);
+        b.Tone(0f, 0.25f, 110f, 45f, 0.8f, Envelope.Pluck(0.25f, 0.002f), curve: 0.5f);
+        b.Noise(0f, 0.12f, 0.35f, Envelope.Pluck(0.12f, 0.001f), FilterShape.LowPass, 1400f, 300f, 0.8f, NoiseColor.Brown, seed: 201);
+        b.Tone(0.02f, 0.55f, 180f, 150f, 0.25f, Envelope.Pluck(0.55f, 0.004f), Waveform.Triangle, vibratoHz: 14f, vibratoSemitones: 2.5f);
+        return b.ToOneShot("CarLand", 0.75f);
+    }
+
+    /// <summary>Tyres squealing under the brakes: a thin, wavering tone over hiss.</summary>
+    public static AudioClip Skid()
+    {
+        var b = new SoundBuffer(0.5f);
+        b.Tone(0f, 0.45f, 1900f, 1650f, 0.18f, new Envelope(0.03f, 0.1f, 0.7f, 0.15f), Waveform.Saw, vibratoHz: 23f,
+            vibratoSemitones: 0.8f, lowPassHz: 3500f);
+        b.Noise(0f, 0.45f, 0.3f, new Envelope(0.02f, 0.1f, 0.6f, 0.15f), FilterShape.BandPass, 3000f, 2200f, 1.5f,
+            NoiseColor.Pink, seed: 211);
+        return b.ToOneShot("Skid", 0.6f);
+    }
+
+    /// <summary>The tank nearly empty: two short, worried beeps.</summary>
+    public static AudioClip FuelLow()
+    {
+        var b = new SoundBuffer(0.45f);
+        float hz = Note.Hz("A5");
+        b.Tone(0f, 0.12f, hz, hz, 0.4f, new Envelope(0.005f, 0.05f, 0.6f, 0.02f), Waveform.Square, duty: 0.4f, lowPassHz: 2500f);
+        b.Tone(0.2f, 0.18f, hz * 0.84f, hz * 0.84f, 0.4f, new Envelope(0.005f, 0.05f, 0.6f, 0.04f), Waveform.Square, duty: 0.4f,
+            lowPassHz: 2500f);
+        return b.ToOneShot("FuelLow", 0.6f);
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Storage;
 
 namespace Game;
 
@@ -36,10 +37,15 @@ public static class SoundBank
         Add("Crash", RaceSounds.Crash);
         Add("Boost", RaceSounds.Boost);
         Add("JetskiEngine", RaceSounds.JetskiEngine);
+        Add("JetskiMusic", Music.JetskiMusic);
         Add("CarEngine", RaceSounds.CarEngine);
         Add("Coin", RaceSounds.Coin);
         Add("Fuel", RaceSounds.Fuel);
         Add("Woosh", RaceSounds.Woosh);
+        Add("CarLand", RaceSounds.CarLand);
+        Add("Skid", RaceSounds.Skid);
+        Add("FuelLow", RaceSounds.FuelLow);
+        Add("RaceMusic", Music.RaceMusic);
         Add("HomeMusic", Music.HomeMusic);
         Names = [.. clips.Keys];
     }
@@ -48,7 +54,7 @@ public static class SoundBank
     public static IReadOnlyList<string> Names { get; }
 
     /// <summary>Names of the clips that are meant to loop.</summary>
-    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "CarEngine", "HomeMusic"];
+    public static IReadOnlyList<string> Loops { get; } = ["WaterLoop", "FightMusic", "JetskiEngine", "JetskiMusic", "CarEngine", "HomeMusic", "RaceMusic"];
 
     public static AudioClip Get(string name) => clips[name].Value;
 
@@ -76,13 +82,18 @@ public static class SoundBank
     public static AudioClip Crash => Get("Crash");
     public static AudioClip Boost => Get("Boost");
     public static AudioClip JetskiEngine => Get("JetskiEngine");
+    public static AudioClip JetskiMusic => Get("JetskiMusic");
     public static AudioClip CarEngine => Get("CarEngine");
     public static AudioClip Coin => Get("Coin");
     public static AudioClip Fuel => Get("Fuel");
     public static AudioClip Woosh => Get("Woosh");
+    public static AudioClip CarLand => Get("CarLand");
+    public static AudioClip Skid => Get("Skid");
+    public static AudioClip FuelLow => Get("FuelLow");
+    public static AudioClip RaceMusic => Get("RaceMusic");
     public static AudioClip HomeMusic => Get("HomeMusic");
 
-    private static void Add(string name, Func<AudioClip> generate) => clips[name] = new Lazy<AudioClip>(generate);
+    private static void Add(string name, Func<AudioClip> generate) => clips[name] = new Lazy<AudioClip>(() => AssetCache.Clip(name, generate));
 
     private static void AddVariants(string name, int count, Func<int, AudioClip> generate)
     {

@@ -13,12 +13,15 @@ public static class CommandLine
           --touch            phone mode: the mouse is finger 0
           --lang CODE        language the device reports, such as en, es, pt, zh
           --data-dir DIR     folder of the preferences file
+          --cache-dir DIR    folder of the pictures and sounds kept between runs
           --window WxH       window size in pixels (default 1280x720)
           --fullscreen       start in borderless fullscreen
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as PNG
+          --seed N           seed of the random numbers, for repeatable runs
           --mic-file WAV     a WAV file in place of the microphone, played once when allowed
           --dev              development build
+          --ads MODE         house (default): the game's own adverts; none: no adverts and no consent question
           --help             show this text
         """;
 
@@ -41,7 +44,7 @@ public static class CommandLine
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--dev": options = options with { DevelopmentBuild = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--mic-file" or "--window" or "--frames":
+                case "--scene" or "--lang" or "--data-dir" or "--cache-dir" or "--screenshot" or "--mic-file" or "--window" or "--frames" or "--seed" or "--ads":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -67,11 +70,20 @@ public static class CommandLine
             case "--scene": return options with { Scene = value };
             case "--lang": return options with { Language = value };
             case "--data-dir": return options with { DataDirectory = value };
+            case "--cache-dir": return options with { CacheDirectory = value };
             case "--screenshot": return options with { Screenshot = value };
             case "--mic-file": return options with { MicrophoneFile = value };
+            case "--ads":
+                if (value is "house" or "none") return options with { AdsEnabled = value == "house" };
+                error = $"--ads needs house or none, not '{value}'.";
+                return options;
             case "--frames":
                 if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0) return options with { Frames = frames };
                 error = $"--frames needs a whole number above 0, not '{value}'.";
+                return options;
+            case "--seed":
+                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return options with { Seed = seed };
+                error = $"--seed needs a whole number, not '{value}'.";
                 return options;
             default:
                 var parts = value.ToLowerInvariant().Split('x');

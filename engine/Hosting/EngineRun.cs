@@ -31,10 +31,14 @@ internal static class EngineRun
         Application.BeginRun(options.SystemLanguage, options.DevelopmentBuild);
         ApplicationEvents.BeginRun();
         Clock.Use(clock);
-        Permission.BeginRun(headless, options.PermissionAnswer);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Screen.CurrentRefreshRate = options.RefreshRate;
-        Prefs.Open(options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity), clock.UtcNow);
+        var dataFolder = options.DataDirectory ?? DataFolders.DefaultDataFolder(scenes.Identity);
+        Prefs.Open(dataFolder, clock.UtcNow);
+        Permission.BeginRun(headless, options.PermissionAnswer, dataFolder);
+        MainThread.BeginRun();
+        Advertising.BeginRun(options.AdNetwork ?? (headless ? new ScriptedAdNetwork { Fills = false } : new HouseAdNetwork(options.RandomSeed)), options.AdsEnabled);
+        ConsentInformation.BeginRun(dataFolder, headless ? new HeadlessConsentPrompt(options.ConsentAnswer) : null);
         Engine.Input.Input.BeginRun(input, options.TouchSupported);
         SceneManager.BeginRun(scenes);
         SceneManager.Unloaded += _ => Prefs.Flush();
@@ -44,6 +48,7 @@ internal static class EngineRun
         UISystem.BeginRun();
         RenderSystem.BeginRun();
         ScreenCapture.BeginRun(options.ScreenshotDirectory ?? ScreenCapture.DefaultFolder(scenes.Identity));
+        AssetCache.Open(options.CacheDirectory);
         AudioSystem.BeginRun(new AudioRunOptions(headless, options.MicrophoneFile));
         scenes.OnNewRun?.Invoke();
     }
@@ -61,6 +66,7 @@ internal static class EngineRun
         PhysicsSystem.EndRun();
         AudioSystem.EndRun();
         Prefs.Close();
+        AssetCache.Close();
         Clock.Use(SystemClock.Instance);
         active = false;
     }

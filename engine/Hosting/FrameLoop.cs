@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.Tweening;
@@ -9,7 +10,7 @@ using Engine.UI;
 
 namespace Engine.Hosting;
 
-/// <summary>One frame, the same in every host: input, physics steps, Start, Update, sequences, tweens,
+/// <summary>One frame, the same in every host: input, physics steps, work posted to the main thread, Start, Update, sequences, tweens,
 /// animation, LateUpdate, drawing, end-of-frame sequences, destruction and scene loads.</summary>
 public sealed class FrameLoop
 {
@@ -24,6 +25,7 @@ public sealed class FrameLoop
 
         RunPhysicsSteps();
 
+        MainThread.RunPosted();
         ObjectRegistry.RunStarts();
         UISystem.ProcessInput();
         ObjectRegistry.RunUpdates();

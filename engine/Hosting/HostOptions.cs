@@ -29,9 +29,22 @@ public sealed record HostOptions
 
     public bool DevelopmentBuild { get; init; }
 
+    /// <summary>Folder where generated assets are kept between runs; null makes them afresh every run. The window
+    /// host passes the user's cache folder.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>Where screenshots go; null for the user's pictures folder.</summary>
     public string? ScreenshotDirectory { get; init; }
 
     /// <summary>The device clock at the start of the run (headless only); null for now.</summary>
     public DateTime? StartTimeUtc { get; init; }
+
+    /// <summary>Where advertisements come from; null: the house adverts in a window, and headless a network that never fills.</summary>
+    public IAdNetwork? AdNetwork { get; init; }
+
+    /// <summary>Off: every advertisement load fails and consent is not asked for.</summary>
+    public bool AdsEnabled { get; init; } = true;
+
+    /// <summary>How the headless host answers the consent form; a window asks the player.</summary>
+    public ConsentAnswer ConsentAnswer { get; init; } = ConsentAnswer.Consent;
 }

@@ -8,6 +8,9 @@ public sealed record LaunchOptions
     public bool Touch { get; init; }
     public string? Language { get; init; }
     public string? DataDirectory { get; init; }
+
+    /// <summary>Folder of generated assets kept between runs; null for the user's cache folder.</summary>
+    public string? CacheDirectory { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -19,7 +22,14 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
 
     public string? MicrophoneFile { get; init; }
+
+    /// <summary>The random numbers' seed; null for one that differs from run to run.</summary>
+    public int? Seed { get; init; }
     public bool DevelopmentBuild { get; init; }
+
+    /// <summary>Off with "--ads none": no advertisement ever loads.</summary>
+    public bool AdsEnabled { get; init; } = true;
+
     public bool Help { get; init; }
 
     public HostOptions ToHostOptions() => new()
@@ -29,8 +39,9 @@ public sealed record LaunchOptions
         TouchSupported = Touch,
         ScreenWidth = WindowWidth,
         ScreenHeight = WindowHeight,
-        RandomSeed = Environment.TickCount,
+        RandomSeed = Seed ?? Environment.TickCount,
         MicrophoneFile = MicrophoneFile,
         DevelopmentBuild = DevelopmentBuild,
+        AdsEnabled = AdsEnabled,
     };
 }

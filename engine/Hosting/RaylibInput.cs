@@ -9,6 +9,9 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly Rl.KeyboardKey[] keyMap = BuildKeyMap();
 
+    // A trigger's axis reads -1 let go and 1 pulled, but 0 until the pad first reports it: until then it counts as let go.
+    private bool leftTriggerSeen, rightTriggerSeen;
+
     public void Poll(InputState state)
     {
         for (int i = 1; i < keyMap.Length; i++) state.Keys[i] = keyMap[i] != Rl.KeyboardKey.Null && Rl.Raylib.IsKeyDown(keyMap[i]);
@@ -23,10 +26,12 @@ internal sealed class RaylibInput : IInputSource
         if (!Rl.Raylib.IsGamepadAvailable(0))
         {
             state.LeftStick = Vector2.Zero;
+            state.Triggers = Vector2.Zero;
             Array.Clear(state.GamepadButtons);
             return;
         }
         state.LeftStick = new Vector2(Rl.Raylib.GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftX), -Rl.Raylib.GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftY));
+        state.Triggers = new Vector2(Trigger(Rl.GamepadAxis.LeftTrigger, ref leftTriggerSeen), Trigger(Rl.GamepadAxis.RightTrigger, ref rightTriggerSeen));
         state.GamepadButtons[(int)GamepadButton.South] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.RightFaceDown);
         state.GamepadButtons[(int)GamepadButton.East] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.RightFaceRight);
         state.GamepadButtons[(int)GamepadButton.West] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.RightFaceLeft);
@@ -39,6 +44,13 @@ internal sealed class RaylibInput : IInputSource
         state.GamepadButtons[(int)GamepadButton.DPadRight] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.LeftFaceRight);
         state.GamepadButtons[(int)GamepadButton.DPadUp] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.LeftFaceUp);
         state.GamepadButtons[(int)GamepadButton.DPadDown] = Rl.Raylib.IsGamepadButtonDown(0, Rl.GamepadButton.LeftFaceDown);
+    }
+
+    private static float Trigger(Rl.GamepadAxis axis, ref bool seen)
+    {
+        float value = Rl.Raylib.GetGamepadAxisMovement(0, axis);
+        if (value != 0f) seen = true;
+        return seen ? Math.Clamp((value + 1f) * 0.5f, 0f, 1f) : 0f;
     }
 
     public void SetCursor(bool locked, bool visible)

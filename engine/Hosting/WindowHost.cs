@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.Rendering.Backend;
 using Engine.Rendering.Imaging;
+using Engine.Storage;
 using Rl = Raylib_cs;
 
 namespace Engine.Hosting;
@@ -61,7 +62,12 @@ public sealed class WindowHost
         var device = new RaylibGraphicsDevice();
         var loop = new FrameLoop { Renderer = new SceneRenderer(device) };
         ScreenCapture.Reader = ReadScreen;
-        var options = launch.ToHostOptions() with { ScreenWidth = Rl.Raylib.GetRenderWidth(), ScreenHeight = Rl.Raylib.GetRenderHeight() };
+        var options = launch.ToHostOptions() with
+        {
+            ScreenWidth = Rl.Raylib.GetRenderWidth(),
+            ScreenHeight = Rl.Raylib.GetRenderHeight(),
+            CacheDirectory = Path.Combine(launch.CacheDirectory ?? DataFolders.DefaultCacheFolder(scenes.Identity), "generated"),
+        };
         try
         {
             EngineRun.Begin(options, scenes, new RaylibInput(), SystemClock.Instance, headless: false);

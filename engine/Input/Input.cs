@@ -62,6 +62,9 @@ public static class Input
     }
 
     public static Vector2 LeftStick => current.LeftStick;
+
+    /// <summary>The gamepad's triggers, left in x and right in y, 0 to 1.</summary>
+    public static Vector2 Triggers => current.Triggers;
     public static bool GetGamepadButton(GamepadButton button) => current.GamepadButtons[(int)button];
     public static bool GetGamepadButtonDown(GamepadButton button) =>
         current.GamepadButtons[(int)button] && !previous.GamepadButtons[(int)button];

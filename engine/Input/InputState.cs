@@ -18,6 +18,9 @@ public sealed class InputState
     public float ScrollDelta;
     public Vector2 LeftStick;
 
+    /// <summary>The gamepad's analogue triggers, left in x and right in y, each 0 (let go) to 1 (pulled).</summary>
+    public Vector2 Triggers;
+
     /// <summary>Touches from a touch screen or a script, with their phases for this frame.</summary>
     public readonly List<Touch> Touches = new();
 
@@ -29,6 +32,7 @@ public sealed class InputState
         MousePosition = other.MousePosition;
         ScrollDelta = other.ScrollDelta;
         LeftStick = other.LeftStick;
+        Triggers = other.Triggers;
         Touches.Clear();
         Touches.AddRange(other.Touches);
     }

@@ -22,6 +22,7 @@ public sealed class ScriptedInput : IInputSource
     public void ReleaseKey(Key key) => next.Keys[(int)key] = false;
 
     public void SetStick(float x, float y) => next.LeftStick = new Vector2(x, y);
+    public void SetTriggers(float left, float right) => next.Triggers = new Vector2(left, right);
     public void PressButton(GamepadButton button) => next.GamepadButtons[(int)button] = true;
     public void ReleaseButton(GamepadButton button) => next.GamepadButtons[(int)button] = false;
 

@@ -1,16 +1,13 @@
-using Engine.Storage;
-
 namespace Engine.Platform;
 
 /// <summary>
-/// Runtime permissions. The first request asks the player through <see cref="Prompt"/>; a grant is remembered
-/// in the prefs under "permission.NAME", while "Not now" is not, so a later request asks again. Requests made
-/// before a prompt is set wait for it.
+/// Runtime permissions. The first request asks the player through <see cref="Prompt"/>; a grant is remembered in
+/// the platform's permissions file beside the prefs, while "Not now" is not, so a later request asks again.
+/// Requests made before a prompt is set wait for it.
 /// </summary>
 public static class Permission
 {
     public const string Microphone = "android.permission.RECORD_AUDIO";
-    private const string Granted = "granted";
 
     private static readonly Dictionary<string, Pending> open = new();
     private static IPermissionPrompt? prompt;
@@ -28,7 +25,7 @@ public static class Permission
         }
     }
 
-    public static bool HasUserAuthorizedPermission(string name) => Prefs.GetString(Key(name)) == Granted;
+    public static bool HasUserAuthorizedPermission(string name) => PermissionFile.IsGranted(name);
 
     /// <summary>Calls <paramref name="onGranted"/> at once if already granted; otherwise asks the player (once
     /// for any number of requests while the question is open) and calls back with the answer.</summary>
@@ -49,8 +46,10 @@ public static class Permission
         if (!pending.Asked && prompt is not null) Ask(name, pending);
     }
 
-    internal static void BeginRun(bool headless, PermissionAnswer answer)
+    /// <summary>A new run with the grants kept in <paramref name="folder"/>; the prefs store must be open.</summary>
+    internal static void BeginRun(bool headless, PermissionAnswer answer, string folder)
     {
+        PermissionFile.Open(folder);
         open.Clear();
         prompt = headless ? new HeadlessPermissionPrompt(answer) : null;
     }
@@ -67,8 +66,7 @@ public static class Permission
         open.Remove(name);
         if (allowed)
         {
-            Prefs.SetString(Key(name), Granted);
-            Prefs.Save();
+            PermissionFile.Grant(name);
             pending.Granted?.Invoke();
         }
         else
@@ -76,8 +74,6 @@ public static class Permission
             pending.Denied?.Invoke();
         }
     }
-
-    private static string Key(string name) => $"permission.{name}";
 
     private sealed class Pending
     {

@@ -15,4 +15,15 @@ public static class DataFolders
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(baseFolder, game.DataFolderName);
     }
+
+    /// <summary>$XDG_CACHE_HOME/NAME or ~/.cache/NAME on Linux; %LOCALAPPDATA%\NAME\Cache on Windows.</summary>
+    public static string DefaultCacheFolder(GameIdentity game)
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), game.WindowsDataFolderName, "Cache");
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var baseFolder = !string.IsNullOrEmpty(xdg) ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseFolder, game.DataFolderName);
+    }
 }

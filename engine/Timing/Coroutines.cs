@@ -47,7 +47,13 @@ internal static class Coroutines
     internal static void Invoke(Behaviour owner, Action action, float seconds) =>
         delayedCalls.Add(new DelayedCall(owner, action, Time.GameTime + seconds));
 
-    internal static void CancelInvokes(Behaviour owner) => delayedCalls.RemoveAll(c => c.Owner == owner);
+    internal static void CancelInvokes(Behaviour owner)
+    {
+        int kept = 0;
+        for (int i = 0; i < delayedCalls.Count; i++)
+            if (delayedCalls[i].Owner != owner) delayedCalls[kept++] = delayedCalls[i];
+        delayedCalls.RemoveRange(kept, delayedCalls.Count - kept);
+    }
 
     internal static bool HasInvokes(Behaviour owner)
     {

@@ -81,6 +81,21 @@ public static class ArenaArt
         for (int i = 0; i < 4; i++) props.Add(Disc(inner + i * band, inner + (i + 1) * band, 56), onMat, i % 2 == 0 ? look.mat : look.matBand);
         props.Add(Disc(1.95f, inner, 48), onMat, look.line);
         props.Add(Disc(0f, 1.95f, 40), onMat, look.centre);
+        Paw(props, look);
+    }
+
+    /// <summary>A big paw print in the middle of the mat: a round pad and four toes.</summary>
+    private static void Paw(PropSet props, ArenaLook look)
+    {
+        var dot = Disc(0f, 1f, 28);
+        var lift = Matrix4x4.CreateTranslation(0f, MatHeight + 0.004f, 0f);
+        props.Add(dot, Matrix4x4.CreateScale(0.72f, 1f, 0.6f) * Matrix4x4.CreateTranslation(0f, 0f, -0.3f) * lift, look.paw);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (i - 1.5f) * 0.62f;
+            var at = new Vector3(MathF.Sin(a) * 0.98f, 0f, MathF.Cos(a) * 0.98f - 0.25f);
+            props.Add(dot, Matrix4x4.CreateScale(0.25f, 1f, 0.31f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(at) * lift, look.paw);
+        }
     }
 
     /// <summary>Striped posts with ball caps and three ropes, each rope a chord from post to post.</summary>

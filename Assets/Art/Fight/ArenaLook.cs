@@ -24,6 +24,7 @@ public sealed class ArenaLook
     public Color border = Color.FromHex("#ff7a7a");
     public Color borderDark = Color.FromHex("#e65f6a");
     public Color centre = Color.FromHex("#ffb86b");
+    public Color paw = Color.FromHex("#ff9a5c");
     public Color line = Color.FromHex("#ffffff");
     public Color postA = Color.FromHex("#ffffff");
     public Color postB = Color.FromHex("#ff7a7a");

@@ -13,14 +13,16 @@ public static class FighterAnimator
     public const string Attack1 = "Attack1", Attack2 = "Attack2", Kick = "Kick";
     public const int ActionLayer = 1;
 
-    /// <summary>The player's: "Move" from standing to running, "MoveSpeed" from a giant's stomp (0) to normal (1).</summary>
-    public static AnimatorController Player(FighterClips clips)
+    /// <summary>The player's: "Move" from standing to running, "MoveSpeed" from a giant's stomp (0) to normal (1);
+    /// on a layer of its own the pet's blinking and ear twitches go on through everything.</summary>
+    public static AnimatorController Player(FighterClips clips, AnimationClip blink)
     {
         var controller = Parameters();
         controller.AddLayer("Body").AddState("Locomotion", BlendTree.TwoD(Move, MoveSpeed,
             (clips.idle, new Vector2(0f, 1f)), (clips.walk, new Vector2(0.5f, 1f)), (clips.run, new Vector2(1f, 1f)),
             (clips.idle, new Vector2(0f, 0f)), (clips.stomp, new Vector2(1f, 0f))));
         AddActions(controller, clips);
+        controller.AddLayer("Face").AddState("Blink", blink);
         return controller;
     }
 

@@ -19,7 +19,7 @@ public static class PetFighterBuilder
         // The fight poses the head itself, and nothing here is touched through the home's trigger.
         pet.rig.Weight = 0f;
         pet.touchCollider.Enabled = false;
-        pet.animator.Controller = FighterAnimator.Player(new FighterClips(look, bones));
+        pet.animator.Controller = FighterAnimator.Player(new FighterClips(look, bones), new PetClips(look, bones).blink);
 
         var gloves = new FighterMesh();
         BoxingGloves.Add(gloves, look, bones, GloveSize, GloveColor, CuffColor);

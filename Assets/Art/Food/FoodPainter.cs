@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
-using Engine.UI;
+using Engine.Rendering;
 
 namespace Game;
 
@@ -47,7 +47,7 @@ public sealed class FoodPainter
         return this;
     }
 
-    public Sprite ToSprite(string name) => Sprite.Create(PaintedPixels.ToTexture(pixels, size, name));
+    public Texture2D ToTexture(string name) => PaintedPixels.ToTexture(pixels, size, name);
 
     /// <summary>The colour at a pixel (row 0 at the bottom), for tests.</summary>
     public Color this[int x, int y] => pixels[y * size + x];

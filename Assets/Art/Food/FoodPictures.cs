@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Storage;
 using Engine.UI;
 using static Game.Shapes;
 
@@ -17,6 +18,9 @@ public static class FoodPictures
 
     private static Color Hex(string hex) => Color.FromHex(hex);
 
+    private static Lazy<Sprite> Picture(string name, Func<FoodPainter> paint) =>
+        new(() => Sprite.Create(AssetCache.Texture(name, () => paint().ToTexture(name))));
+
     private static FoodPainter Start(Shape silhouette, string outline)
     {
         return new FoodPainter(Size)
@@ -24,7 +28,7 @@ public static class FoodPictures
             .Fill(Grow(silhouette, Line), Hex(outline));
     }
 
-    private static readonly Lazy<Sprite> apple = new(() =>
+    private static readonly Lazy<Sprite> apple = Picture("FoodApple", () =>
     {
         var body = Smooth(Circle(new(-0.27f, -0.12f), 0.56f), Circle(new(0.27f, -0.12f), 0.56f), 0.2f);
         body = Subtract(body, Circle(new(0f, 0.56f), 0.14f));
@@ -37,11 +41,10 @@ public static class FoodPictures
             .Fill(leaf, Hex("#8be07a"), Hex("#3fa34d"))
             .Fill(Capsule(new(0.14f, 0.6f), new(0.48f, 0.7f), 0.012f), Hex("#2f7d3a"))
             .Fill(Ellipse(new(-0.42f, 0.1f), new(0.12f, 0.22f), -20f), Shine)
-            .Fill(Circle(new(-0.3f, 0.32f), 0.05f), Shine)
-            .ToSprite("FoodApple");
+            .Fill(Circle(new(-0.3f, 0.32f), 0.05f), Shine);
     });
 
-    private static readonly Lazy<Sprite> banana = new(() =>
+    private static readonly Lazy<Sprite> banana = Picture("FoodBanana", () =>
     {
         // A crescent between two circles, shrunk and lowered so both tips fit.
         var at = new Vector2(-0.08f, -0.25f);
@@ -56,11 +59,10 @@ public static class FoodPictures
             .Fill(Subtract(body, belly), Hex("#e09a00").WithAlpha(0.55f))
             .Fill(stem, Hex("#8a6a2a"))
             .Fill(Intersect(tip, body), Hex("#5a3d1a"))
-            .Fill(Intersect(shine, Grow(body, -0.06f)), Shine)
-            .ToSprite("FoodBanana");
+            .Fill(Intersect(shine, Grow(body, -0.06f)), Shine);
     });
 
-    private static readonly Lazy<Sprite> cookie = new(() =>
+    private static readonly Lazy<Sprite> cookie = Picture("FoodCookie", () =>
     {
         var body = Subtract(Circle(new(0f, -0.05f), 0.8f), Union(Circle(new(0.72f, 0.5f), 0.22f), Circle(new(0.5f, 0.7f), 0.18f), Circle(new(0.82f, 0.22f), 0.15f)));
         var painter = Start(body, "#5b3418")
@@ -70,11 +72,10 @@ public static class FoodPictures
         for (int i = 0; i < chips.Length; i++)
             painter.Fill(Intersect(Grow(body, -0.06f), Ellipse(chips[i], new(0.1f, 0.075f), i * 40f)), Hex("#5a3320"));
         return painter
-            .Fill(Ellipse(new(-0.38f, 0.42f), new(0.16f, 0.08f), 30f), Shine.WithAlpha(0.4f))
-            .ToSprite("FoodCookie");
+            .Fill(Ellipse(new(-0.38f, 0.42f), new(0.16f, 0.08f), 30f), Shine.WithAlpha(0.4f));
     });
 
-    private static readonly Lazy<Sprite> sandwich = new(() =>
+    private static readonly Lazy<Sprite> sandwich = Picture("FoodSandwich", () =>
     {
         var crust = Grow(Polygon(new(-0.72f, -0.55f), new(0.72f, -0.55f), new(0f, 0.72f)), 0.14f);
         var bread = Grow(crust, -0.13f);
@@ -90,11 +91,10 @@ public static class FoodPictures
             .Fill(Intersect(bread, Circle(new(-0.2f, -0.1f), 0.05f)), Hex("#e8cfa0"))
             .Fill(Intersect(bread, Circle(new(0.15f, 0.15f), 0.04f)), Hex("#e8cfa0"))
             .Fill(Intersect(bread, Circle(new(0.22f, -0.3f), 0.045f)), Hex("#e8cfa0"))
-            .Fill(Capsule(new(-0.32f, -0.1f), new(-0.08f, 0.35f), 0.05f), Shine)
-            .ToSprite("FoodSandwich");
+            .Fill(Capsule(new(-0.32f, -0.1f), new(-0.08f, 0.35f), 0.05f), Shine);
     });
 
-    private static readonly Lazy<Sprite> pizza = new(() =>
+    private static readonly Lazy<Sprite> pizza = Picture("FoodPizza", () =>
     {
         var slice = Polygon(new(-0.7f, 0.5f), new(0.7f, 0.5f), new(0f, -0.82f));
         var crust = Capsule(new(-0.68f, 0.56f), new(0.68f, 0.56f), 0.17f);
@@ -113,11 +113,10 @@ public static class FoodPictures
             .Fill(Circle(new(0.3f, -0.02f), 0.05f), Hex("#3fa34d"))
             .Fill(Circle(new(-0.38f, -0.02f), 0.045f), Hex("#3fa34d"))
             .Fill(crust, Hex("#f0b060"), Hex("#c07a30"))
-            .Fill(Capsule(new(-0.55f, 0.62f), new(0.2f, 0.64f), 0.035f), Shine)
-            .ToSprite("FoodPizza");
+            .Fill(Capsule(new(-0.55f, 0.62f), new(0.2f, 0.64f), 0.035f), Shine);
     });
 
-    private static readonly Lazy<Sprite> burger = new(() =>
+    private static readonly Lazy<Sprite> burger = Picture("FoodBurger", () =>
     {
         var top = Intersect(Ellipse(new(0f, 0.08f), new(0.82f, 0.72f)), Above(0.1f));
         var topBun = Union(top, Box(new(0f, 0.15f), new(0.82f, 0.06f), 0.05f));
@@ -135,11 +134,10 @@ public static class FoodPictures
         Vector2[] seeds = [new(-0.4f, 0.45f), new(0f, 0.6f), new(0.38f, 0.44f), new(-0.15f, 0.3f), new(0.2f, 0.27f), new(-0.55f, 0.22f), new(0.55f, 0.22f)];
         for (int i = 0; i < seeds.Length; i++) painter.Fill(Ellipse(seeds[i], new(0.055f, 0.028f), 20f - i * 12f), Hex("#fff4d6"));
         return painter
-            .Fill(Ellipse(new(-0.42f, 0.52f), new(0.16f, 0.08f), 25f), Shine)
-            .ToSprite("FoodBurger");
+            .Fill(Ellipse(new(-0.42f, 0.52f), new(0.16f, 0.08f), 25f), Shine);
     });
 
-    private static readonly Lazy<Sprite> cake = new(() =>
+    private static readonly Lazy<Sprite> cake = Picture("FoodCake", () =>
     {
         var sponge = Box(new(0f, -0.35f), new(0.72f, 0.42f), 0.12f);
         var icing = Union(Box(new(0f, 0.0f), new(0.74f, 0.12f), 0.12f),
@@ -158,11 +156,10 @@ public static class FoodPictures
             .Fill(Circle(new(0.4f, 0.02f), 0.03f), Hex("#ffe066"))
             .Fill(Circle(new(0.2f, 0.09f), 0.025f), Hex("#8be07a"))
             .Fill(Circle(new(-0.22f, 0.1f), 0.025f), Hex("#ffffff"))
-            .Fill(Capsule(new(-0.55f, -0.2f), new(-0.55f, -0.6f), 0.04f), Shine.WithAlpha(0.45f))
-            .ToSprite("FoodCake");
+            .Fill(Capsule(new(-0.55f, -0.2f), new(-0.55f, -0.6f), 0.04f), Shine.WithAlpha(0.45f));
     });
 
-    private static readonly Lazy<Sprite> poison = new(() =>
+    private static readonly Lazy<Sprite> poison = Picture("FoodPoison", () =>
     {
         var flask = Smooth(Circle(new(0f, -0.3f), 0.55f), Box(new(0f, 0.35f), new(0.18f, 0.3f), 0.05f), 0.12f);
         var cork = Box(new(0f, 0.72f), new(0.16f, 0.12f), 0.05f);
@@ -179,11 +176,10 @@ public static class FoodPictures
             .Fill(Polygon(new(0f, -0.36f), new(-0.035f, -0.42f), new(0.035f, -0.42f)), Hex("#2a1440"))
             .Fill(Union(Capsule(new(-0.05f, -0.5f), new(-0.05f, -0.56f), 0.012f), Capsule(new(0.05f, -0.5f), new(0.05f, -0.56f), 0.012f)), Hex("#2a1440"))
             .Fill(cork, Hex("#c98a52"), Hex("#8a5a3c"))
-            .Fill(Capsule(new(-0.36f, -0.05f), new(-0.2f, 0.18f), 0.05f), Shine)
-            .ToSprite("FoodPoison");
+            .Fill(Capsule(new(-0.36f, -0.05f), new(-0.2f, 0.18f), 0.05f), Shine);
     });
 
-    private static readonly Lazy<Sprite> medicine = new(() =>
+    private static readonly Lazy<Sprite> medicine = Picture("FoodMedicine", () =>
     {
         var box = Box(new(-0.12f, 0.1f), new(0.62f, 0.5f), 0.14f);
         var lid = Box(new(-0.12f, 0.52f), new(0.66f, 0.12f), 0.08f);
@@ -196,8 +192,7 @@ public static class FoodPictures
             .Fill(pill, Hex("#ffffff"), Hex("#e0e6f0"))
             .Fill(Intersect(pill, p => -Vector2.Dot(p - new Vector2(0.45f, -0.49f), Vector2.Normalize(new Vector2(0.54f, 0.38f)))), Hex("#ff6b8a"), Hex("#d93a60"))
             .Fill(Capsule(new(0.28f, -0.52f), new(0.4f, -0.44f), 0.035f), Shine)
-            .Fill(Capsule(new(-0.6f, -0.2f), new(-0.6f, 0.3f), 0.04f), Shine.WithAlpha(0.5f))
-            .ToSprite("FoodMedicine");
+            .Fill(Capsule(new(-0.6f, -0.2f), new(-0.6f, 0.3f), 0.04f), Shine.WithAlpha(0.5f));
     });
 
     public static Sprite Apple => apple.Value;

@@ -12,7 +12,13 @@ public sealed class JetskiObstacleArt(JetskiLook look)
 {
     /// <summary>The ramp's rise over its run, as an angle in degrees.</summary>
     public const float RampSlope = 19f;
-    public const float RampLength = 5.4f;
+    public const float RampLength = 6.2f;
+
+    /// <summary>How deep the board's foot lies: well under the hull's keel, so the jetski meets the slope, not an edge.</summary>
+    public const float RampFoot = -0.6f;
+
+    /// <summary>The middle of the board in the ramp's level frame.</summary>
+    public static Vector3 RampCentre => new(0f, MathF.Sin(RampSlope * Rotation.Deg2Rad) * RampLength * 0.5f + RampFoot, 0f);
     public const float RampWidth = 2.4f;
 
     private readonly JetskiShapes s = new();
@@ -71,7 +77,7 @@ public sealed class JetskiObstacleArt(JetskiLook look)
     {
         float half = RampLength * 0.5f;
         var tilt = Rotation.Euler(-RampSlope, 0f, 0f);
-        var centre = new Vector3(0f, MathF.Sin(RampSlope * Rotation.Deg2Rad) * half - 0.3f, 0f);
+        var centre = RampCentre;
         var board = Matrix4x4.CreateFromQuaternion(tilt) * Matrix4x4.CreateTranslation(centre);
         s.Add(MeshGenerator.RoundedBlob(new Vector3(RampWidth, 0.22f, RampLength), 0.08f, 4), board, look.ramp);
         for (int i = 0; i < 4; i++)

@@ -17,7 +17,7 @@ public static class JetskiParticles
         p.MaxParticles = 260;
         p.StartLifetime = new ValueRange(0.9f, 1.5f);
         p.StartSpeed = new ValueRange(0.8f, 2.2f);
-        p.StartSize = new ValueRange(0.6f, 1.05f);
+        p.StartSize = new ValueRange(0.8f, 1.3f);
         p.ShapeAngle = 35f;
         p.ShapeRadius = 0.3f;
         p.GravityModifier = 0.5f;

@@ -13,7 +13,8 @@ public static class JetskiSea
 
     public static Material Material(JetskiLook look)
     {
-        var m = new Material(Shader) { Name = "Sea" };
+        // After the props: what they hide of the sea is never shaded.
+        var m = new Material(Shader) { Name = "Sea", RenderQueue = RenderQueue.Geometry + 100 };
         m.SetColor("_Deep", look.seaDeep);
         m.SetColor("_Shallow", look.seaShallow);
         m.SetColor("_Foam", look.foam);
@@ -24,7 +25,7 @@ public static class JetskiSea
     }
 
     /// <summary>Rings round the centre, closer together near it, out to <paramref name="radius"/>.</summary>
-    public static Mesh Mesh(float radius, int segments = 72, int rings = 44)
+    public static Mesh Mesh(float radius, int segments = 72, int rings = 64)
     {
         var b = new MeshBuilder();
         b.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero);

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace Game;
 
@@ -17,13 +18,13 @@ public static class PetBuilder
         if (parent != null) root.Transform.SetParent(parent, false);
         var bones = PetSkeleton.Build(root.Transform, look);
 
-        var bodyTex = BodyTextures.Color(look).ToTexture("PetBody");
-        var bodyNormal = BodyTextures.Normal(look).ToTexture("PetBodyNormal");
-        var redBody = BodyTextures.Red(look).ToTexture("PetRedBody");
-        var meatAlbedo = BodyTextures.InsideColor(look).ToTexture("PetInside");
-        var meatNormal = BodyTextures.InsideNormal(look).ToTexture("PetInsideNormal");
+        var bodyTex = Painted("PetBody", look, BodyTextures.Color);
+        var bodyNormal = Painted("PetBodyNormal", look, BodyTextures.Normal);
+        var redBody = Painted("PetRedBody", look, BodyTextures.Red);
+        var meatAlbedo = Painted("PetInside", look, BodyTextures.InsideColor);
+        var meatNormal = Painted("PetInsideNormal", look, BodyTextures.InsideNormal);
         var bodyMaterial = PetMaterials.Body(look, bodyTex, bodyNormal);
-        var eyeMaterial = PetMaterials.Eye(PetEye.Texture(look).ToTexture("PetEye"));
+        var eyeMaterial = PetMaterials.Eye(Painted("PetEye", look, PetEye.Texture));
 
         var bodyData = PetBodyMesh.Build(look, bones);
         var skinned = bones.Skinned;
@@ -82,6 +83,10 @@ public static class PetBuilder
         }
         return result;
     }
+
+    /// <summary>One of the pet's pictures, painted from its look or read from the asset cache.</summary>
+    private static Texture2D Painted(string name, PetLook look, Func<PetLook, PetPixels> paint) =>
+        AssetCache.Texture(name, () => paint(look).ToTexture(name));
 
     private static SkinnedMeshRenderer Skinned(Transform root, string name, Mesh mesh, Transform[] bones, Material material)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace Game;
 
@@ -11,14 +12,17 @@ public sealed class DecalAtlas
     public const int FightCell = 0, JetskiCell = 1, RacingCell = 2, NightSkyCell = 3;
     private const int Cells = 4;
 
-    public DecalAtlas(RoomsLook look)
+    public DecalAtlas(RoomsLook look) => Texture = AssetCache.Texture("RoomDecals", () => Painted(look));
+
+    private static Texture2D Painted(RoomsLook look)
     {
-        Texture = new Texture2D(CellWidth * Cells, CellHeight) { Name = "RoomDecals", Filter = FilterMode.Trilinear, Wrap = TextureWrapMode.Clamp };
-        Paint(FightCell, (p, px) => DecalArt.FightPoster(look, p, px));
-        Paint(JetskiCell, (p, px) => DecalArt.JetskiPoster(look, p, px));
-        Paint(RacingCell, (p, px) => DecalArt.RacingPoster(look, p, px));
-        Paint(NightSkyCell, (p, px) => DecalArt.NightSky(look, p, px));
-        Texture.Apply();
+        var texture = new Texture2D(CellWidth * Cells, CellHeight) { Name = "RoomDecals", Filter = FilterMode.Trilinear, Wrap = TextureWrapMode.Clamp };
+        Paint(texture, FightCell, (p, px) => DecalArt.FightPoster(look, p, px));
+        Paint(texture, JetskiCell, (p, px) => DecalArt.JetskiPoster(look, p, px));
+        Paint(texture, RacingCell, (p, px) => DecalArt.RacingPoster(look, p, px));
+        Paint(texture, NightSkyCell, (p, px) => DecalArt.NightSky(look, p, px));
+        texture.Apply();
+        return texture;
     }
 
     public Texture2D Texture { get; }
@@ -31,7 +35,7 @@ public sealed class DecalAtlas
     }
 
     /// <summary>Fills one cell from a picture function of a point in 0..1 across and 0..1.25 up (the cell's shape), and a pixel's size.</summary>
-    private void Paint(int cell, Func<Vector2, float, Color> picture)
+    private static void Paint(Texture2D texture, int cell, Func<Vector2, float, Color> picture)
     {
         float pixel = 1f / CellWidth;
         Parallel.For(0, CellHeight, y =>
@@ -39,7 +43,7 @@ public sealed class DecalAtlas
             for (int x = 0; x < CellWidth; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
-                Texture.SetPixel(cell * CellWidth + x, y, picture(p, pixel));
+                texture.SetPixel(cell * CellWidth + x, y, picture(p, pixel));
             }
         });
     }

@@ -30,29 +30,39 @@ public sealed class PropSet
     /// <summary>Merges the parts into meshes under the limit and draws each from a child of <paramref name="parent"/>.</summary>
     public MeshRenderer[] Build(Transform parent, string name, Material material)
     {
-        var renderers = new List<MeshRenderer>();
+        var meshes = Merge(name);
+        var renderers = new MeshRenderer[meshes.Length];
+        for (int i = 0; i < meshes.Length; i++) renderers[i] = Renderer(parent, meshes[i], material);
+        return renderers;
+    }
+
+    /// <summary>The parts merged into as few meshes as the vertex limit allows, to be drawn by renderers of one material.</summary>
+    public Mesh[] Merge(string name)
+    {
+        var meshes = new List<Mesh>();
         var chunk = new List<MeshPart>();
         int vertices = 0;
         foreach (var part in parts.Concat(backdrop))
         {
             if (vertices + part.Mesh.VertexCount > Mesh.MaxVertices && chunk.Count > 0)
             {
-                renderers.Add(Renderer(parent, name, chunk, material, renderers.Count));
+                meshes.Add(MeshGenerator.Merge(chunk, Label(name, meshes.Count)));
                 chunk.Clear();
                 vertices = 0;
             }
             chunk.Add(part);
             vertices += part.Mesh.VertexCount;
         }
-        if (chunk.Count > 0) renderers.Add(Renderer(parent, name, chunk, material, renderers.Count));
-        return [.. renderers];
+        if (chunk.Count > 0) meshes.Add(MeshGenerator.Merge(chunk, Label(name, meshes.Count)));
+        return [.. meshes];
     }
 
-    private static MeshRenderer Renderer(Transform parent, string name, List<MeshPart> chunk, Material material, int index)
+    private static string Label(string name, int index) => index == 0 ? name : $"{name} {index + 1}";
+
+    private static MeshRenderer Renderer(Transform parent, Mesh mesh, Material material)
     {
-        var label = index == 0 ? name : $"{name} {index + 1}";
-        var go = new GameObject(label);
+        var go = new GameObject(mesh.Name);
         go.Transform.SetParent(parent, false);
-        return go.AddComponent<MeshRenderer>().Set(MeshGenerator.Merge(chunk, label), material);
+        return go.AddComponent<MeshRenderer>().Set(mesh, material);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using static Game.IconPainter;
 
@@ -12,13 +14,13 @@ public static class BedroomIcons
     private static readonly Color Rim = Color.FromHex("#d9c8e8");
     private static readonly Color Shine = new(1f, 1f, 1f, 0.5f);
 
-    private static readonly Lazy<Sprite> on = new(() => Switch("SwitchOn", up: true));
-    private static readonly Lazy<Sprite> off = new(() => Switch("SwitchOff", up: false));
+    private static readonly Lazy<Sprite> on = new(() => Sprite.Create(AssetCache.Texture("SwitchOn", () => Switch("SwitchOn", up: true))));
+    private static readonly Lazy<Sprite> off = new(() => Sprite.Create(AssetCache.Texture("SwitchOff", () => Switch("SwitchOff", up: false))));
 
     public static Sprite On => on.Value;
     public static Sprite Off => off.Value;
 
-    private static Sprite Switch(string name, bool up)
+    private static Texture2D Switch(string name, bool up)
     {
         var painter = new IconPainter(192);
         if (up) painter.Fill(Circle(Vector2.Zero, 0.98f), Color.FromHex("#ffe27a").WithAlpha(0.55f));
@@ -37,6 +39,6 @@ public static class BedroomIcons
             .Fill(RoundedBox(rocker + new Vector2(-0.06f, 0.08f), new(0.06f, 0.12f), 0.05f), Shine)
             .Fill(Circle(new(0f, 0.58f), 0.04f), Rim)
             .Fill(Circle(new(0f, -0.58f), 0.04f), Rim);
-        return Sprite.Create(painter.ToTexture(name));
+        return painter.ToTexture(name);
     }
 }

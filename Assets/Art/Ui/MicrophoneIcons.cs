@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using static Game.IconPainter;
 
@@ -10,13 +12,13 @@ public static class MicrophoneIcons
 {
     private static readonly Color Shine = new(1f, 1f, 1f, 0.35f);
 
-    private static readonly Lazy<Sprite> green = new(() => Make("MicrophoneOn", Color.FromHex("#4cc46a"), struck: false));
-    private static readonly Lazy<Sprite> red = new(() => Make("MicrophoneOff", Color.FromHex("#ff5a5f"), struck: true));
+    private static readonly Lazy<Sprite> green = new(() => Sprite.Create(AssetCache.Texture("MicrophoneOn", () => Paint("MicrophoneOn", Color.FromHex("#4cc46a"), struck: false))));
+    private static readonly Lazy<Sprite> red = new(() => Sprite.Create(AssetCache.Texture("MicrophoneOff", () => Paint("MicrophoneOff", Color.FromHex("#ff5a5f"), struck: true))));
 
     public static Sprite Green => green.Value;
     public static Sprite Red => red.Value;
 
-    private static Sprite Make(string name, Color disc, bool struck)
+    private static Texture2D Paint(string name, Color disc, bool struck)
     {
         var painter = new IconPainter(192)
             .Fill(Circle(Vector2.Zero, 0.96f), disc)
@@ -30,6 +32,6 @@ public static class MicrophoneIcons
             painter.Fill(Capsule(new(-0.52f, 0.58f), new(0.52f, -0.58f), 0.1f), disc)
                 .Fill(Capsule(new(-0.5f, 0.5f), new(0.5f, -0.6f), 0.06f), Color.White);
         }
-        return Sprite.Create(painter.ToTexture(name));
+        return painter.ToTexture(name);
     }
 }

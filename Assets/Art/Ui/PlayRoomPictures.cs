@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Storage;
 using Engine.UI;
 using static Game.IconPainter;
 
@@ -11,7 +12,7 @@ public static class PlayRoomPictures
     private static readonly Color Shine = new(1f, 1f, 1f, 0.5f);
     private static readonly Color Ink = Color.FromHex("#5a3d5c");
 
-    private static readonly Lazy<Sprite> fight = new(() => Make("PictureFight", new IconPainter(256)
+    private static readonly Lazy<Sprite> fight = new(() => Make("PictureFight", () => new IconPainter(256)
         .Fill(Circle(Vector2.Zero, 0.98f), Color.FromHex("#ffe0d6"))
         .Fill(Star(new(0.1f, 0.1f), 0.86f, 0.56f, 9), Color.FromHex("#ffc93c"))
         .Fill(RoundedBox(new(-0.2f, -0.58f), new(0.3f, 0.2f), 0.08f), Color.FromHex("#f2f2f2"))
@@ -20,7 +21,7 @@ public static class PlayRoomPictures
         .Fill(Capsule(new(-0.2f, 0.3f), new(0.25f, 0.3f), 0.05f), Color.FromHex("#c22f45"))
         .Fill(Ellipse(new(-0.14f, 0.38f), new(0.16f, 0.1f)), Shine)));
 
-    private static readonly Lazy<Sprite> jetski = new(() => Make("PictureJetski", new IconPainter(256)
+    private static readonly Lazy<Sprite> jetski = new(() => Make("PictureJetski", () => new IconPainter(256)
         .Fill(Circle(Vector2.Zero, 0.98f), Color.FromHex("#d9f2ff"))
         .Fill(Circle(new(0.5f, 0.5f), 0.18f), Color.FromHex("#ffd54a"))
         .Fill(Both(Circle(Vector2.Zero, 0.98f), p => p.Y < -0.2f + 0.06f * MathF.Sin(p.X * 9f)), Color.FromHex("#48b8e8"))
@@ -32,7 +33,7 @@ public static class PlayRoomPictures
         .Fill(Circle(new(-0.82f, -0.1f), 0.09f), Color.White)
         .Fill(Circle(new(-0.95f, -0.02f), 0.06f), Color.White)));
 
-    private static readonly Lazy<Sprite> racing = new(() => Make("PictureRacing", new IconPainter(256)
+    private static readonly Lazy<Sprite> racing = new(() => Make("PictureRacing", () => new IconPainter(256)
         .Fill(Circle(Vector2.Zero, 0.98f), Color.FromHex("#fff0c2"))
         .Fill(Both(Circle(Vector2.Zero, 0.98f), p => p.Y < -0.05f), Color.FromHex("#48b8e8"))
         .Fill(Ellipse(new(0f, -0.3f), new(0.9f, 0.32f)), Color.FromHex("#f5d98a"))
@@ -50,7 +51,7 @@ public static class PlayRoomPictures
     public static Sprite Jetski => jetski.Value;
     public static Sprite Racing => racing.Value;
 
-    private static Sprite Make(string name, IconPainter painter) => Sprite.Create(painter.ToTexture(name));
+    private static Sprite Make(string name, Func<IconPainter> paint) => Sprite.Create(AssetCache.Texture(name, () => paint().ToTexture(name)));
 
     private static Func<Vector2, bool> Star(Vector2 c, float outer, float inner, int points)
     {

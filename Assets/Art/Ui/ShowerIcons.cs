@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using static Game.IconPainter;
 
@@ -12,7 +13,7 @@ public static class ShowerIcons
     private static readonly Color Shine = new(1f, 1f, 1f, 0.55f);
     private static readonly Color Foam = new(1f, 1f, 1f, 0.92f);
 
-    private static readonly Lazy<Sprite> soap = new(() => Sprite.Create(new IconPainter(192)
+    private static readonly Lazy<Sprite> soap = new(() => Sprite.Create(AssetCache.Texture("SoapTool", () => new IconPainter(192)
         .Fill(RoundedBox(new(0.04f, -0.16f), new(0.74f, 0.42f), 0.3f), Color.FromHex("#e36b9b"))
         .Fill(RoundedBox(new(0f, -0.1f), new(0.74f, 0.42f), 0.3f), Color.FromHex("#ff8fb8"))
         .Fill(RoundedBox(new(0f, -0.04f), new(0.5f, 0.22f), 0.16f), Color.FromHex("#ffb3d0"))
@@ -22,9 +23,9 @@ public static class ShowerIcons
         .Fill(Circle(new(0.3f, 0.56f), 0.24f), Foam)
         .Fill(Circle(new(0.62f, 0.4f), 0.12f), Foam)
         .Fill(Circle(new(0.22f, 0.64f), 0.06f), Shine)
-        .ToTexture("SoapTool")));
+        .ToTexture("SoapTool"))));
 
-    private static readonly Lazy<Sprite> showerHead = new(() =>
+    private static readonly Lazy<Sprite> showerHead = new(() => Sprite.Create(AssetCache.Texture("ShowerTool", () =>
     {
         var steel = Color.FromHex("#56a8f0");
         var painter = new IconPainter(192)
@@ -34,15 +35,15 @@ public static class ShowerIcons
             .Fill(Circle(new(-0.06f, 0.34f), 0.38f), Color.FromHex("#d9efff"));
         foreach (var hole in Holes()) painter.Fill(Circle(hole, 0.045f), Color.FromHex("#3d8fd8"));
         painter.Fill(Ellipse(new(-0.3f, 0.62f), new(0.14f, 0.07f)), Shine);
-        return Sprite.Create(painter.ToTexture("ShowerTool"));
-    });
+        return painter.ToTexture("ShowerTool");
+    })));
 
-    private static readonly Lazy<Texture2D> bubble = new(() => new IconPainter(64)
+    private static readonly Lazy<Texture2D> bubble = new(() => AssetCache.Texture("SoapBubble", () => new IconPainter(64)
         .Fill(Circle(Vector2.Zero, 0.94f), new Color(0.95f, 0.97f, 1f, 0.62f))
         .Fill(Ring(Vector2.Zero, 0.78f, 0.94f), new Color(1f, 1f, 1f, 0.9f))
         .Fill(Ellipse(new(-0.34f, 0.36f), new(0.2f, 0.13f)), new Color(1f, 1f, 1f, 0.95f))
         .Fill(Circle(new(0.4f, -0.38f), 0.08f), new Color(1f, 1f, 1f, 0.7f))
-        .ToTexture("SoapBubble"));
+        .ToTexture("SoapBubble")));
 
     public static Sprite Soap => soap.Value;
     public static Sprite ShowerHead => showerHead.Value;

@@ -60,7 +60,11 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
             var body = pb.Body;
             var t = pb.Transform;
             bool moved = pb.TransformMoved();
-            if (t.ChangeStamp != pb.SeenStamp) CheckScales(pb);
+            if (t.ChangeStamp != pb.ScaleStamp)
+            {
+                pb.ScaleStamp = t.ChangeStamp;
+                CheckScales(pb);
+            }
 
             if (!pb.IsDynamic)
             {
@@ -189,7 +193,7 @@ internal sealed class BodyMotion(List<PhysicsBody> bodies, PhysicsWorld world)
         bool rescaled = false;
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (!colliders[i].HasShape || colliders[i].Transform.LossyScale == colliders[i].BuiltScale) continue;
+            if (!colliders[i].HasShape || colliders[i].Transform.LossyScale == colliders[i].BuiltScale || world.Resize(colliders[i])) continue;
             world.MarkDirty(colliders[i]);
             rescaled = true;
         }

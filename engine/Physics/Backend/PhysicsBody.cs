@@ -16,6 +16,9 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
 
     /// <summary>The transform's stamp and pose after the engine last wrote or read it; a different pose means code moved it.</summary>
     public int SeenStamp = int.MinValue;
+    /// <summary>The transform's stamp when its scale was last compared with the shapes': moves mark a body seen
+    /// in frames without a step too, and must not hide a rescale from the next step.</summary>
+    public int ScaleStamp = int.MinValue;
     public Vector3 SeenPosition;
     public Quaternion SeenRotation = Quaternion.Identity;
     public int Depth;

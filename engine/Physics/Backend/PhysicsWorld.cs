@@ -243,12 +243,9 @@ internal sealed class PhysicsWorld : IDisposable
 
         if (collider.DescribePrimitive(Vector3.Abs(scale)) is { } primitive)
         {
-            var bodyRotation = pb.Body.Orientation.ToQ();
-            var inverse = Quaternion.Inverse(bodyRotation);
-            var centre = t.Position + Vector3.Transform(collider.LocalCenter * scale, t.Rotation) - pb.Body.Position.ToV();
-            var offset = Vector3.Transform(centre, inverse);
+            var inverse = Quaternion.Inverse(pb.Body.Orientation.ToQ());
             var rotation = JMatrix.CreateFromQuaternion((inverse * t.Rotation * collider.PrimitiveRotation).ToJ());
-            collider.Shapes.Add(new ColliderShape(collider, ShapeFactory.Create(primitive), offset.ToJ(), rotation));
+            collider.Shapes.Add(new ColliderShape(collider, ShapeFactory.Create(primitive), Offset(collider, pb, scale).ToJ(), rotation));
         }
         else if (collider.DescribeTriangles(scale) is { } soup) ShapeFactory.AddTriangles(collider, soup.Points, soup.Indices, collider.Shapes);
 
@@ -259,6 +256,31 @@ internal sealed class PhysicsWorld : IDisposable
             shapesById[shape.ShapeId] = (IColliderShape)shape;
         }
         if (owner != null) owner.MassDirty = true;
+    }
+
+    /// <summary>A rigid body's primitive collider whose object changed scale takes its new size in place, as an
+    /// animated growth or squash does in every step; false when it needs building afresh.</summary>
+    public bool Resize(Collider collider)
+    {
+        if (collider.Body is not { } pb || pb.StaticCollider != null || collider.Shapes.Count != 1 || collider.Shapes[0] is not ColliderShape shape)
+            return false;
+        var scale = collider.Transform.LossyScale;
+        if (collider.DescribePrimitive(Vector3.Abs(scale)) is not { } primitive || !ShapeFactory.Resize(shape.OriginalShape, primitive)) return false;
+        shape.Translation = Offset(collider, pb, scale).ToJ();
+        collider.BuiltScale = scale;
+        pb.MassDirty = true;
+        pb.Body.SetActivationState(true);
+        // Contacts saved at the old size would hold it in the old place.
+        pb.Body.ClearContactCache();
+        return true;
+    }
+
+    /// <summary>Where a collider's primitive sits in its body's space.</summary>
+    private static Vector3 Offset(Collider collider, PhysicsBody pb, Vector3 scale)
+    {
+        var t = collider.Transform;
+        var centre = t.Position + Vector3.Transform(collider.LocalCenter * scale, t.Rotation) - pb.Body.Position.ToV();
+        return Vector3.Transform(centre, Quaternion.Inverse(pb.Body.Orientation.ToQ()));
     }
 
     private void Detach(Collider collider)

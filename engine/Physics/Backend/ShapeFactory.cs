@@ -14,6 +14,26 @@ internal static class ShapeFactory
         _ => new CapsuleShape(primitive.Radius, primitive.Length),
     };
 
+    /// <summary>Gives a shape made by <see cref="Create"/> another primitive's size, if it is of that kind.</summary>
+    public static bool Resize(RigidBodyShape shape, PrimitiveShape primitive)
+    {
+        switch (shape)
+        {
+            case BoxShape box when primitive.Kind == PrimitiveKind.Box:
+                box.Size = primitive.Size.ToJ();
+                return true;
+            case SphereShape sphere when primitive.Kind == PrimitiveKind.Sphere:
+                sphere.Radius = primitive.Radius;
+                return true;
+            case CapsuleShape capsule when primitive.Kind == PrimitiveKind.Capsule:
+                capsule.Radius = primitive.Radius;
+                capsule.Length = primitive.Length;
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>One one-sided triangle shape per triangle of the soup, degenerate ones left out.</summary>
     public static void AddTriangles(Collider owner, Vector3[] points, int[] indices, List<RigidBodyShape> into)
     {

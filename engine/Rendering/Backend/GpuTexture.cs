@@ -1,9 +1,10 @@
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Engine.Rendering.Backend;
 
 /// <summary>A texture's GPU copy, made again when its pixels change.</summary>
-internal sealed unsafe class GpuTexture : IDisposable
+internal sealed class GpuTexture : IDisposable
 {
     private GpuTexture(Rl.Texture2D texture, int version)
     {
@@ -30,20 +31,10 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private static GpuTexture Upload(Texture2D source)
     {
-        Rl.Texture2D texture;
-        fixed (Color32* pixels = source.GetPixels32())
-        {
-            var image = new Rl.Image
-            {
-                Data = pixels,
-                Width = source.Width,
-                Height = source.Height,
-                Mipmaps = 1,
-                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Rl.Raylib.LoadTextureFromImage(image);
-        }
-        if (source.Mipmaps) Rl.Raylib.GenTextureMipmaps(ref texture);
+        var pixels = MemoryMarshal.AsBytes(source.GetPixels32().AsSpan());
+        var texture = source.Mipmaps
+            ? TextureUpload.WithMipmaps(pixels, source.Width, source.Height, Rl.PixelFormat.UncompressedR8G8B8A8, 4)
+            : TextureUpload.Plain(pixels, source.Width, source.Height, Rl.PixelFormat.UncompressedR8G8B8A8);
         var filter = source.Filter switch
         {
             FilterMode.Point => Rl.TextureFilter.Point,

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering.Backend;
 using Raylib_cs;
 
 namespace Engine.UI.Drawing;
@@ -8,6 +9,9 @@ internal sealed unsafe class RaylibFonts : IFontMetrics
 {
     /// <summary>Glyphs are rasterised at this size and scaled down through mipmaps.</summary>
     private const int BaseSize = 64;
+
+    /// <summary>Space around each glyph in the atlas, as raylib leaves it.</summary>
+    private const int GlyphPadding = 4;
 
     private sealed class Loaded
     {
@@ -29,18 +33,33 @@ internal sealed unsafe class RaylibFonts : IFontMetrics
 
     public float LineHeight(Font font, float fontSize) => fontSize * 1.2f;
 
+    /// <summary>Rasterises the glyphs into one atlas, as raylib's own loader does, and uploads it with its mip levels.</summary>
+    private static Raylib_cs.Font Load(string path, int[] codepoints)
+    {
+        var file = File.ReadAllBytes(path);
+        var face = new Raylib_cs.Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            face.Glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (face.Glyphs == null) return Raylib.GetFontDefault();
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, face.GlyphCount, BaseSize, GlyphPadding, 0);
+        face.Recs = recs;
+        int bytesPerPixel = Raylib.GetPixelDataSize(1, 1, atlas.Format);
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel);
+        face.Texture = TextureUpload.WithMipmaps(pixels, atlas.Width, atlas.Height, atlas.Format, bytesPerPixel);
+        Raylib.UnloadImage(atlas);
+        return face;
+    }
+
     private Loaded Get(Font font)
     {
         if (loaded.TryGetValue(font, out var face)) return face;
         face = new Loaded();
         if (File.Exists(font.Path))
         {
-            var codepoints = font.Codepoints;
-            face.Face = Raylib.LoadFontEx(font.Path, BaseSize, codepoints, codepoints.Length);
-            var texture = face.Face.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            face.Face.Texture = texture;
+            face.Face = Load(font.Path, font.Codepoints);
+            Raylib.SetTextureFilter(face.Face.Texture, TextureFilter.Trilinear);
         }
         else
         {

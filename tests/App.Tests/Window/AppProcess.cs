@@ -9,6 +9,14 @@ internal static class AppProcess
     public static readonly string? Xdotool = FindOnPath("xdotool");
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>The apps' cache home, shared by this run's tests and removed after them: none is left in the user's home.</summary>
+    private static readonly Lazy<string> CacheHome = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("app-tests-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
+    });
+
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason =>
         PlatformSkipReason ?? (!HasDisplay && XvfbRun == null ? "no X display and no xvfb-run: install xvfb and xauth, or run under a desktop session" : null);
@@ -31,6 +39,10 @@ internal static class AppProcess
         var dll = Path.Combine(root.FullName, projectFolder, "bin", configuration, "net10.0", dllName);
         return File.Exists(dll) ? dll : throw new FileNotFoundException($"Build {projectFolder} first.", dll);
     }
+
+    /// <summary>A returning player's folder: the advertising consent question was answered in an earlier run.</summary>
+    public static void AnswerConsent(string folder) =>
+        File.WriteAllText(Path.Combine(folder, Engine.Platform.ConsentInformation.FileName), "{\"consent\":true}");
 
     public sealed record Result(int ExitCode, string StandardError);
 
@@ -71,6 +83,7 @@ internal static class AppProcess
             arguments.AddRange(command.Skip(1));
         }
         if (!display) start.Environment.Remove("DISPLAY");
+        start.Environment["XDG_CACHE_HOME"] = CacheHome.Value;
         foreach (var a in arguments) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;

@@ -10,6 +10,7 @@ public class HomeWindowTests
     public void TheHomeOpensInTheShowerAndTheRightArrowKeyMovesTheHighlightToTheBedroom()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        AppProcess.AnswerConsent(folder);
         var shot = Path.Combine(folder, "home.png");
 
         // The home saves as it starts: once the prefs file is there, the scene runs.

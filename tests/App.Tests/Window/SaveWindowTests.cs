@@ -12,17 +12,15 @@ public class SaveWindowTests
     public void FeedingThePetAndClosingTheWindowAtOnceKeepsTheMealForTheNextStart()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+        AppProcess.AnswerConsent(folder);
         var prefs = Path.Combine(folder, Prefs.FileName);
         // In the kitchen, a little hungry, with one cake (fill 0.7) and nothing else in the fridge. The record
         // lacks "age": once the game has saved it with all its members, the home is running.
         var now = DateTime.UtcNow.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
         var record = $"{{\"food\":0.1,\"health\":0.5,\"happy\":0.5,\"energy\":0.5,\"lastDateTime\":\"{now}\",\"coins\":20,\"index\":0," +
             "\"foodsName\":[\"apple\",\"cake\",\"paracetamol\"],\"foodsCount\":[0,1,0]}";
-        File.WriteAllText(prefs, JsonSerializer.Serialize(new Dictionary<string, string>
-        {
-            ["SaveData"] = record,
-            ["permission.android.permission.RECORD_AUDIO"] = "granted",
-        }));
+        File.WriteAllText(prefs, JsonSerializer.Serialize(new Dictionary<string, string> { ["SaveData"] = record }));
+        File.WriteAllText(Path.Combine(folder, "permissions.json"), "{\"android.permission.RECORD_AUDIO\": \"granted\"}");
 
         // In the 1280 × 720 window the fridge's picture is at (1117, 312) and the pet's mouth at (640, 430), from the top left.
         var drag = string.Join("; ", Enumerable.Range(1, 10).Select(i => $"xdotool mousemove --window $window {1117 - 48 * i} {312 + 12 * i}; sleep 0.1"));

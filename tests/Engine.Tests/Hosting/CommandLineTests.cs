@@ -10,16 +10,18 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse(
             ["--scene", "Showcase", "--touch", "--lang", "zh", "--data-dir", "/tmp/pp", "--window", "800x600", "--fullscreen",
-             "--frames", "30", "--screenshot", "s.png", "--mic-file", "hello.wav", "--dev"], out var error);
+             "--frames", "30", "--screenshot", "s.png", "--mic-file", "hello.wav", "--dev", "--ads", "none", "--cache-dir", "/tmp/cache", "--seed", "-12"], out var error);
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             Scene = "Showcase", Touch = true, Language = "zh", DataDirectory = "/tmp/pp", WindowWidth = 800, WindowHeight = 600,
-            Fullscreen = true, Frames = 30, Screenshot = "s.png", MicrophoneFile = "hello.wav", DevelopmentBuild = true,
+            Fullscreen = true, Frames = 30, Screenshot = "s.png", MicrophoneFile = "hello.wav", DevelopmentBuild = true, AdsEnabled = false,
+            CacheDirectory = "/tmp/cache", Seed = -12,
         }, options);
         var host = options!.ToHostOptions();
-        Assert.Equal(("zh", true, "hello.wav", true, "/tmp/pp"), (host.SystemLanguage, host.TouchSupported, host.MicrophoneFile, host.DevelopmentBuild, host.DataDirectory));
+        Assert.Equal(("zh", true, "hello.wav", true, "/tmp/pp", false, -12),
+            (host.SystemLanguage, host.TouchSupported, host.MicrophoneFile, host.DevelopmentBuild, host.DataDirectory, host.AdsEnabled, host.RandomSeed));
     }
 
     [Fact]
@@ -27,7 +29,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse([], out _)!;
 
-        Assert.Equal((null, 1280, 720, 0, false), (options.Scene, options.WindowWidth, options.WindowHeight, options.Frames, options.Help));
+        Assert.Equal((null, 1280, 720, 0, false, true), (options.Scene, options.WindowWidth, options.WindowHeight, options.Frames, options.Help, options.AdsEnabled));
     }
 
     [Theory]
@@ -60,10 +62,13 @@ public class CommandLineTests
     [InlineData("--frames 0", "--frames needs a whole number above 0")]
     [InlineData("--frames -3", "--frames needs a whole number above 0")]
     [InlineData("--frames ten", "--frames needs a whole number above 0")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--cache-dir", "--cache-dir needs a value")]
     [InlineData("--window 800", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 800x", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
     [InlineData("--lang", "--lang needs a value")]
+    [InlineData("--ads off", "--ads needs house or none")]
     public void BadOptionsAreRefusedWithAReason(string line, string reason)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);

@@ -117,6 +117,47 @@ public class RigidbodyTests
         Assert.True(Quaternion.Dot(Rotation.Euler(0f, 177f, 0f), box.Rotation) > 0.99999f);
     }
 
+    /// <summary>A ball on the ground grown and shrunk in every frame, as an animated growth does, with a capsule
+    /// on a child and a box beside it growing too.</summary>
+    [Fact]
+    public void RescalingABodysCollidersInEveryStepResizesThemInPlace()
+    {
+        Rigidbody? ball = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground();
+            ball = Bodies.DynamicSphere("Ball", new Vector3(0f, 0.5f, 0f), 0.5f);
+            ball.FreezeRotation = true;
+            var arm = new GameObject("Arm");
+            arm.Transform.SetParent(ball.Transform, false);
+            arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            var capsule = arm.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.2f;
+            capsule.Height = 0.4f;
+            arm.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        });
+        host.Run(1f);
+        Assert.Equal(0.5f, ball!.Position.Y, 0.02f);
+
+        int frame = 0;
+        long bytes = Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 30; i++, frame++)
+            {
+                ball.Transform.LocalScale = new Vector3(1f + 0.5f * MathF.Sin(frame * 0.2f) * MathF.Sin(frame * 0.2f));
+                host.Frame();
+            }
+        });
+        Assert.Equal(0L, bytes);
+
+        ball.Transform.LocalScale = new Vector3(3f);
+        host.Run(1.5f);
+        // Resting on its new radius, and the child's ball-like capsule (radius 0.6 now) reached at its new top.
+        Assert.Equal(1.5f, ball.Position.Y, 0.05f);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(2.1f, hit.Point.Y, 0.05f);
+    }
+
     [Fact]
     public void ChildBodiesKeepTheirOwnPosesUnderAnInterpolatedParent()
     {

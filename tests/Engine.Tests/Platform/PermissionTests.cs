@@ -54,8 +54,8 @@ public class PermissionTests
             Assert.Equal(3, granted);
             Assert.Equal(1, prompt.Asked);
         }
-        var prefs = File.ReadAllText(Path.Combine(folder, Prefs.FileName));
-        Assert.Contains("\"permission.android.permission.RECORD_AUDIO\"", prefs);
+        Assert.Contains("\"android.permission.RECORD_AUDIO\": \"granted\"", File.ReadAllText(Path.Combine(folder, PermissionFile.FileName)));
+        Assert.False(File.Exists(Path.Combine(folder, Prefs.FileName)));
 
         using (TestHost.WithScene(_ => { }, options))
         {
@@ -100,5 +100,49 @@ public class PermissionTests
         Assert.Equal(1, prompt.Asked);
         prompt.Answer!(true);
         Assert.True(granted);
+    }
+
+    [Fact]
+    public void AGrantKeptInAnOldPrefsFileMovesToThePermissionsFileOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("permission-").FullName;
+        var prefsFile = Path.Combine(folder, Prefs.FileName);
+        File.WriteAllText(prefsFile, "{\"permission.android.permission.RECORD_AUDIO\":\"granted\",\"kept\":\"yes\"}");
+        var options = new HostOptions { DataDirectory = folder, PermissionAnswer = PermissionAnswer.Ask };
+        using (TestHost.WithScene(_ => { }, options))
+        {
+            Assert.True(Permission.HasUserAuthorizedPermission(Mic));
+            Assert.False(Prefs.HasKey("permission." + Mic));
+            Assert.Equal("yes", Prefs.GetString("kept"));
+        }
+        Assert.DoesNotContain("permission", File.ReadAllText(prefsFile));
+        Assert.Contains("kept", File.ReadAllText(prefsFile));
+
+        using (TestHost.WithScene(_ => { }, options))
+        {
+            var prompt = new CountingPrompt();
+            Permission.Prompt = prompt;
+            bool granted = false;
+            Permission.RequestUserPermission(Mic, () => granted = true);
+            Assert.True(granted);
+            Assert.Equal(0, prompt.Asked);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"android.permission.RECORD_AUDIO\":")]
+    [InlineData("[\"android.permission.RECORD_AUDIO\"]")]
+    [InlineData("{\"android.permission.RECORD_AUDIO\":\"denied\"}")]
+    public void AnUnreadableOrOtherAnswerInThePermissionsFileAsksAgain(string contents)
+    {
+        var folder = Directory.CreateTempSubdirectory("permission-").FullName;
+        File.WriteAllText(Path.Combine(folder, PermissionFile.FileName), contents);
+        using var host = TestHost.WithScene(_ => { }, new HostOptions { DataDirectory = folder, PermissionAnswer = PermissionAnswer.Ask });
+        var prompt = new CountingPrompt();
+        Permission.Prompt = prompt;
+        Permission.RequestUserPermission(Mic);
+        Assert.Equal(1, prompt.Asked);
+        prompt.Answer!(true);
+        Assert.Contains("\"granted\"", File.ReadAllText(Path.Combine(folder, PermissionFile.FileName)));
     }
 }

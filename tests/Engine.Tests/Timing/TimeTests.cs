@@ -103,6 +103,28 @@ public class TimeTests
     }
 
     [Fact]
+    public void CancellingOneBehavioursCallsKeepsTheOthersAndAllocatesNothing()
+    {
+        var (host, counter) = Host();
+        using (host)
+        {
+            var other = new GameObject("other").AddComponent<StepCounter>();
+            int mine = 0, theirs = 0;
+            Action mineCall = () => mine++, theirsCall = () => theirs++;
+            other.Invoke(theirsCall, 0.5f);
+            counter.Invoke(mineCall, 0.5f);
+            other.Invoke(theirsCall, 0.6f);
+            Assert.Equal(0L, Allocations.Quietest(() =>
+            {
+                counter.Invoke(mineCall, 0.1f);
+                counter.CancelInvoke();
+            }));
+            host.Run(1f);
+            Assert.Equal((0, 2), (mine, theirs));
+        }
+    }
+
+    [Fact]
     public void AtTimeScaleZeroOnlyRealTimeWaitsEnd()
     {
         var (host, counter) = Host();

@@ -20,7 +20,7 @@ internal sealed class FightRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public FightSceneParts Parts => Host.Find<SceneParts<FightSceneParts>>()!.Parts;
+    public FightSceneParts Parts => Host.Parts<FightSceneParts>();
     public FightGame Game => Parts.Kit.Game;
     public FightPlayer Player => Parts.Player;
     public FightCamera Camera => Parts.Camera;

@@ -92,6 +92,24 @@ public class FighterBlowTests
     }
 
     [Fact]
+    public void NoBlowStartsWhileTheGameIsPaused()
+    {
+        using var run = new FightRun().Started();
+        FightRun.Pin(run.Player, Vector3.Zero, 0f);
+        var enemy = run.Place(new Vector3(0f, 0f, 1.2f));
+        FightRun.Pin(enemy, new Vector3(0f, 0f, 1.2f), 180f);
+        run.Host.Input.PressKey(Engine.Input.Key.Escape);
+        run.Host.Frame();
+        run.Host.Input.ReleaseKey(Engine.Input.Key.Escape);
+        run.Host.Frame();
+
+        run.Attack();
+        run.UntilBlowsEnd();
+        Assert.Equal(enemy.health, enemy.currentHealth);
+        Assert.True(run.Player.animator.GetCurrentAnimatorStateInfo(FighterAnimator.ActionLayer).IsName("Ready"));
+    }
+
+    [Fact]
     public void EveryLandedBlowBurstsWhereItLandsAndAPlayedBurstIsSentOutAgain()
     {
         using var run = new FightRun();

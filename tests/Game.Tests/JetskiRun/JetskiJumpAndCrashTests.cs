@@ -6,6 +6,7 @@ public class JetskiJumpAndCrashTests
     private static JetskiSceneRun BeforeARamp()
     {
         var run = new JetskiSceneRun().Started().Quiet();
+        run.ClearAhead();
         run.Place(run.Game.rampTemplate, run.Jetski.Transform.Position.Z + 12f);
         return run;
     }
@@ -31,6 +32,28 @@ public class JetskiJumpAndCrashTests
         Assert.False(jetski.speedParticle.IsEmitting);
         Assert.True(jetski.waterParticle.IsPlaying);
         Assert.False(jetski.Crashed);
+    }
+
+    /// <summary>Ramps met early, midway and at full speed, from each lane: the jetski climbs them, never sticks at the foot.</summary>
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(20f, 0)]
+    [InlineData(51f, 2)]
+    [InlineData(51f, 1)]
+    public void TheJetskiRidesUpARampAtAnySpeedAndComesDownFurtherOn(float playSeconds, int lane)
+    {
+        using var run = new JetskiSceneRun(seed: 8).Started();
+        var jetski = run.Jetski;
+        var pilot = new JetskiPilot(run.Host);
+        pilot.Run(playSeconds);
+        run.ClearAhead();
+        while (jetski.Lane != lane) run.Tap(jetski.Lane < lane ? Engine.Input.Key.D : Engine.Input.Key.A);
+        run.Host.Run(0.4f);
+        float z = jetski.Transform.Position.Z + 10f;
+        run.Place(run.Game.rampTemplate, z, lane);
+        Assert.True(run.Host.RunUntil(() => jetski.IsJumping && !jetski.IsGrounded(), 1f));
+        Assert.True(run.Host.RunUntil(() => !jetski.IsJumping, 3f));
+        Assert.True(jetski.Transform.Position.Z > z + JetskiObstacleArt.RampLength);
     }
 
     [Fact]

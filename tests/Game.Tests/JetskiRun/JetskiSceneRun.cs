@@ -33,10 +33,11 @@ internal sealed class JetskiSceneRun : IDisposable
         return this;
     }
 
-    /// <summary>The engine's hum off and the jetski's sounds replaced by steady levels, the rider's cries silenced.</summary>
+    /// <summary>The music and the engine's hum off, the jetski's sounds replaced by steady levels, the rider's cries silenced.</summary>
     public JetskiSceneRun Quiet()
     {
         var jetski = Jetski;
+        Parts.Music.Stop();
         jetski.audioSource.Stop();
         jetski.flush = SteadyClip.Of(Splash);
         jetski.boost = SteadyClip.Of(Boost);
@@ -95,6 +96,12 @@ internal sealed class JetskiSceneRun : IDisposable
         Place(Game.obstaclesTemplate[0], Jetski.Transform.Position.Z + 3f, Jetski.Lane);
         Host.RunUntil(() => Jetski.Crashed, 1f);
         Host.Run(1f + PopIn.Duration);
+    }
+
+    /// <summary>Moves every row of the course far ahead: open water for a while.</summary>
+    public void ClearAhead()
+    {
+        foreach (var group in Game.ObstacleGroups) group.Transform.Position += new Vector3(0f, 0f, 400f);
     }
 
     /// <summary>Puts a copy of an obstacle template in the middle lane at <paramref name="z"/>.</summary>

@@ -11,7 +11,7 @@ public class JetskiSteadyFrameTests
         var game = run.Game;
         var jetski = run.Jetski;
         int laneChanges = jetski.LaneChanges, recycles = 0;
-        Assert.Equal(0, Allocations.Quietest(meter =>
+        long quietest = Allocations.Quietest(meter =>
         {
             for (int frame = 0; frame < 200; frame++)
             {
@@ -23,8 +23,9 @@ public class JetskiSteadyFrameTests
                 meter.Stop(counts: game.points == points);
                 if (game.ObstacleGroups[0] != first) recycles++;
             }
-        }));
-        Assert.True(recycles >= 3 && jetski.LaneChanges > laneChanges);
+        });
+        Assert.Equal(0, quietest);
+        Assert.True(recycles >= 6 && jetski.LaneChanges > laneChanges);
         Assert.Equal(3f, jetski.Speed);
         Assert.False(jetski.Crashed);
     }

@@ -56,7 +56,11 @@ public class JetskiSteeringTests
     [Fact]
     public void TheStickChangesLaneEachTimeItIsPushedOverAndNotWhileItIsHeld()
     {
-        using var run = new JetskiSceneRun().Started();
+        using var run = new JetskiSceneRun();
+        run.Input.SetStick(0.9f, 0f);
+        run.Started();
+        run.Host.Run(0.5f);
+        Assert.Equal(1, run.Jetski.Lane);
         run.Input.SetStick(-0.9f, 0f);
         run.Host.Run(0.5f);
         Assert.Equal(0, run.Jetski.Lane);
@@ -116,6 +120,25 @@ public class JetskiSteeringTests
         Assert.Equal(1, run.Jetski.Lane);
         run.Swipe(Middle, Middle + new Vector2(0.4f * Width, 0f));
         Assert.Equal(2, run.Jetski.Lane);
+    }
+
+    [Fact]
+    public void WhilePausedNoKeyOrSwipeSteersAndAfterResumingTheyDoAgain()
+    {
+        using var run = new JetskiSceneRun(touch: true).Started();
+        run.Tap(Key.Escape);
+        Assert.True(run.Game.IsPaused);
+        run.Tap(Key.A);
+        run.Swipe(Middle, Middle + new Vector2(0.2f * Width, 0f));
+        run.Host.Run(0.5f);
+        Assert.Equal((1, 0f), (run.Jetski.Lane, run.Jetski.YRotation));
+
+        run.Tap(Key.Escape);
+        Assert.False(run.Game.IsPaused);
+        run.Tap(Key.A);
+        Assert.Equal(0, run.Jetski.Lane);
+        run.Swipe(Middle, Middle + new Vector2(0.2f * Width, 0f));
+        Assert.Equal(1, run.Jetski.Lane);
     }
 
     [Fact]

@@ -47,9 +47,25 @@ public class PlayRoomTests
         Assert.Equal(before, camera.Position);
     }
 
+    [Fact]
+    public void PlayingASceneThatIsNotThereWarnsAndLeavesThePlayerInThePlayRoom()
+    {
+        using var host = RoomsHome.Open(RoomsHome.PlayRoom);
+        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
+        host.Run(0.7f);
+        host.Find<PlayRoom>()!.Play("Bowling");
+        host.Frame();
+
+        Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
+        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("'Bowling'"));
+        Assert.True(host.Find<PlayRoom>()!.playUI.Enabled);
+    }
+
     [Theory]
+    [InlineData(0, "Fight")]
+    [InlineData(1, "Jetski")]
     [InlineData(2, "Racing")]
-    public void AMiniGameThatIsNotThereYetWarnsAndLeavesThePlayerInThePlayRoom(int entry, string scene)
+    public void AMiniGameEntryOpensItsSceneAtItsStartPanel(int entry, string scene)
     {
         using var host = RoomsHome.Open(RoomsHome.PlayRoom);
         HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
@@ -57,22 +73,8 @@ public class PlayRoomTests
         ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[entry]));
         host.Frame();
 
-        Assert.Equal(HomeScene.Name, SceneManager.ActiveSceneName);
-        Assert.Contains(host.Log, e => e.Level == LogLevel.Warning && e.Message.Contains($"'{scene}'"));
-        Assert.True(host.Find<PlayRoom>()!.playUI.Enabled);
-    }
-
-    [Fact]
-    public void TheFightEntryOpensTheArenaAtItsStartPanel()
-    {
-        using var host = RoomsHome.Open(RoomsHome.PlayRoom);
-        HomeRun.Click(host, HomeRun.Parts(host).PlayRoom.Play);
-        host.Run(0.7f);
-        ClickAt(host, RoomsHome.Centre(HomeRun.Parts(host).PlayRoom.Games[0]));
-        host.Frame();
-
-        Assert.Equal(FightScene.Name, SceneManager.ActiveSceneName);
-        Assert.True(host.Find<SceneParts<FightSceneParts>>()!.Parts.Kit.Start.Panel.ActiveSelf);
+        Assert.Equal(scene, SceneManager.ActiveSceneName);
+        Assert.True(MiniGame.Instance!.start.ActiveSelf);
     }
 
     [Fact]

@@ -9,9 +9,19 @@ namespace Game.Tests.Runs;
 /// <summary>A headless run of the "MiniGameTest" scene, with the player's presses on its panels.</summary>
 internal sealed class MiniGameRun : IDisposable
 {
-    public MiniGameRun(bool touch = true, string? dataFolder = null)
+    /// <summary>With <paramref name="fromHome"/> the run starts at the home scene, whose ad manager stays, on those
+    /// options (advertising, consent).</summary>
+    public MiniGameRun(bool touch = true, string? dataFolder = null, HostOptions? fromHome = null)
     {
-        Host = GameHost.Create(new HostOptions { TouchSupported = touch, ScreenWidth = 1920, ScreenHeight = 1080, DataDirectory = dataFolder });
+        Host = GameHost.Create((fromHome ?? new HostOptions()) with
+        {
+            TouchSupported = touch, ScreenWidth = 1920, ScreenHeight = 1080, DataDirectory = dataFolder ?? fromHome?.DataDirectory,
+        });
+        if (fromHome != null)
+        {
+            Host.LoadScene(HomeScene.Name);
+            Host.Run(0.1f);
+        }
         Host.LoadScene(MiniGameTestScene.Name);
         Host.Frame();
     }

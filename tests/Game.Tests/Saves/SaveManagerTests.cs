@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Storage;
 
 namespace Game.Tests.Saves;
@@ -57,6 +58,29 @@ public class SaveManagerTests
         var stored = StoredPrefs(host.DataDirectory);
         Assert.Equal(new[] { "SaveData" }, stored.Keys);
         Assert.Equal(FreshJson, stored["SaveData"]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePrefsHoldOnlyTheRecordAlsoOnceTheMicrophoneIsAllowed(bool oldFileWithTheAnswer)
+    {
+        var folder = GameHost.NewDataFolder();
+        if (oldFileWithTheAnswer)
+            File.WriteAllText(Path.Combine(folder, Prefs.FileName), JsonSerializer.Serialize(new Dictionary<string, string>
+            {
+                ["permission." + Permission.Microphone] = "granted",
+                ["SaveData"] = "{\"coins\":5}",
+            }));
+        using (var host = GameHost.Create(new HostOptions { DataDirectory = folder, PermissionAnswer = oldFileWithTheAnswer ? PermissionAnswer.Ask : PermissionAnswer.Grant }))
+        {
+            host.LoadScene("Game");
+            host.Run(1f);
+            Assert.True(Permission.HasUserAuthorizedPermission(Permission.Microphone));
+        }
+        var stored = StoredPrefs(folder);
+        Assert.Equal(new[] { "SaveData" }, stored.Keys);
+        Assert.Contains(oldFileWithTheAnswer ? "\"coins\":5" : "\"coins\":20", stored["SaveData"]);
     }
 
     [Fact]

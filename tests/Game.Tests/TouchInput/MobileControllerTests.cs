@@ -56,6 +56,21 @@ public class MobileControllerTests
     }
 
     [Fact]
+    public void OnTheDesktopAMousePressOnTheInterfaceIsNoAttack()
+    {
+        using var run = new MiniGameRun(touch: false).Started();
+        var reader = Watch();
+        var pause = MiniGameRun.Centre(run.Kit.Hud.Pause);
+        run.Input.MoveMouse(pause.X, pause.Y);
+        run.Input.PressMouse(0);
+        run.Host.Run(3f / 60f);
+        // Dragged off the button, the press still began on it.
+        run.Input.MoveMouse(pause.X - 400f, pause.Y - 300f);
+        run.Host.Frame();
+        Assert.Equal(new[] { "--", "--", "--", "--" }, reader.seen);
+    }
+
+    [Fact]
     public void OnTheDesktopTheAxesComeFromTheKeysAndTheStick()
     {
         using var run = new MiniGameRun(touch: false).Started();

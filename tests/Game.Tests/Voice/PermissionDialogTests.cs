@@ -1,6 +1,5 @@
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Storage;
 using Engine.UI;
 
 namespace Game.Tests.Voice;
@@ -43,7 +42,7 @@ public class PermissionDialogTests
         Click(host, dialog.allowButton);
         Assert.Equal((1, 0), (granted, denied));
         Assert.False(dialog.panel.ActiveSelf);
-        Assert.Equal("granted", Prefs.GetString("permission." + Permission.Microphone));
+        Assert.True(Permission.HasUserAuthorizedPermission(Permission.Microphone));
 
         Permission.RequestUserPermission(Permission.Microphone, () => granted++, () => denied++);
         Assert.Equal(2, granted);
