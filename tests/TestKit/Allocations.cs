@@ -6,9 +6,9 @@ public static class Allocations
     /// <summary>
     /// Runs <paramref name="run"/> once untimed, so that first calls, lazy buffers and class set-up are behind it,
     /// then up to <paramref name="runs"/> more times, and returns the fewest bytes one run allocated on this thread.
-    /// On a busy machine a run that allocates nothing is now and then charged up to one allocation quantum (8 KB)
-    /// by the runtime, with no collection and no compilation on this thread, even in a plain array copy; it lands
-    /// in one run and not the next. Code that allocates shows in every run.
+    /// On a busy machine a run that allocates nothing is now and then charged a few kilobytes (24 B to 7.5 KB seen)
+    /// with no collection and no compilation on this thread, whatever the tiering settings, even inside a plain
+    /// array copy; it lands in one run and not the next. Code that allocates shows in every run.
     /// </summary>
     public static long Quietest(Action run, int runs = 5) => Quietest(meter =>
     {

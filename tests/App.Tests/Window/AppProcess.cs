@@ -56,14 +56,32 @@ internal static class AppProcess
 
     /// <summary>
     /// Runs the app and, once its window is up, a shell script on the same display (xdotool presses and clicks)
-    /// with the window's id in $window; the app's exit code is the result.
+    /// with the window's id in $window. When the script is done and the app still runs, the window is closed a
+    /// moment later, as its close button would, so the app ends (and takes its screenshot) only after all the
+    /// input, however slow its frames; the app's exit code is the result.
     /// </summary>
     public static Result RunWhile(IEnumerable<string> args, string script)
     {
         var app = string.Join(' ', new[] { "dotnet", AppDll }.Concat(args).Select(Quote));
-        var line = $"{app} & app=$!; window=$(xdotool search --sync --name 'Pocket Pet' | head -1); {script}; wait $app";
+        var line = $"{app} & app=$!; window=$(xdotool search --sync --name 'Pocket Pet' | head -1); {script}; " +
+                   $"if kill -0 $app 2>/dev/null; then sleep {SettleSeconds}; dotnet {Quote(CloseWindowDll)} $window; fi; wait $app";
         return Start(["bash", "-c", line], display: true);
     }
+
+    /// <summary>How long the app runs on after the script before its window is closed: time for what the input
+    /// started (a panel popping in, a bar filling) to finish.</summary>
+    private const int SettleSeconds = 3;
+
+    /// <summary>
+    /// A shell line that holds a key or mouse button down for a second, then lets go. The app reads the keyboard and
+    /// mouse once a frame and misses a press that starts and ends between two frames; a second outlasts the slowest
+    /// frame of a busy machine, and a held key does not repeat as a press.
+    /// </summary>
+    public static string Hold(string what, string press = "keydown", string release = "keyup") =>
+        $"xdotool {press} {what}; sleep 1; xdotool {release} {what}";
+
+    public static string Click(int x, int y) =>
+        $"xdotool mousemove --window $window {x} {y}; sleep 0.3; " + Hold("1", "mousedown", "mouseup");
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
 

@@ -16,8 +16,10 @@ public class HomeWindowTests
         // The home saves as it starts: once the prefs file is there, the scene runs.
         var prefs = Path.Combine(folder, Prefs.FileName);
         File.WriteAllText(prefs, "{ \"permission.android.permission.RECORD_AUDIO\": \"granted\" }");
-        var result = AppProcess.RunWhile(["--frames", "400", "--screenshot", shot, "--data-dir", folder],
-            $"for i in $(seq 200); do grep -q SaveData '{prefs}' && break; sleep 0.1; done; sleep 0.5; xdotool keydown Right; sleep 0.5; xdotool keyup Right");
+        // Right is held until the new room is saved.
+        var result = AppProcess.RunWhile(["--screenshot", shot, "--data-dir", folder],
+            $"for i in $(seq 600); do grep -q SaveData '{prefs}' && break; sleep 0.1; done; sleep 1; xdotool keydown Right; " +
+            $"for i in $(seq 600); do grep -qF '\\\"index\\\":2' '{prefs}' && break; sleep 0.1; done; xdotool keyup Right");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

@@ -6,7 +6,7 @@ namespace App.Tests.Window;
 public class JetskiWindowTests
 {
     [WindowFact]
-    public void The_jetski_run_opens_on_a_blue_sea_under_a_pale_sky_behind_its_start_card()
+    public void TheJetskiRunOpensOnABlueSeaUnderAPaleSkyBehindItsStartCard()
     {
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "jetski.png");

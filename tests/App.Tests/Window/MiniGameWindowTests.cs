@@ -12,9 +12,9 @@ public class MiniGameWindowTests
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "end.png");
 
-        // Enter starts, Space scores (five points, two coins at two points a coin), E ends; each key held long enough for slow frames.
-        var result = AppProcess.RunWhile(["--scene", "MiniGameTest", "--frames", "600", "--screenshot", shot, "--data-dir", folder],
-            "sleep 0.8; for k in Return space space space space space e; do xdotool keydown $k; sleep 0.4; xdotool keyup $k; sleep 0.3; done");
+        // Enter starts, Space scores (five points, two coins at two points a coin), E ends.
+        var result = AppProcess.RunWhile(["--scene", "MiniGameTest", "--screenshot", shot, "--data-dir", folder],
+            $"sleep 3; for k in Return space space space space space e; do {AppProcess.Hold("$k")}; sleep 0.3; done");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

@@ -23,10 +23,10 @@ public class SaveWindowTests
         File.WriteAllText(Path.Combine(folder, "permissions.json"), "{\"android.permission.RECORD_AUDIO\": \"granted\"}");
 
         // In the 1280 × 720 window the fridge's picture is at (1117, 312) and the pet's mouth at (640, 430), from the top left.
-        var drag = string.Join("; ", Enumerable.Range(1, 10).Select(i => $"xdotool mousemove --window $window {1117 - 48 * i} {312 + 12 * i}; sleep 0.1"));
+        var drag = string.Join("; ", Enumerable.Range(1, 10).Select(i => $"xdotool mousemove --window $window {1117 - 48 * i} {312 + 12 * i}; sleep 0.2"));
         var result = AppProcess.RunWhile(["--data-dir", folder],
             $"for i in $(seq 600); do grep -q age '{prefs}' && break; sleep 0.1; done; sleep 1; " +
-            $"xdotool mousemove --window $window 1117 312; sleep 0.5; xdotool mousedown 1; sleep 0.5; {drag}; sleep 1; xdotool mouseup 1; " +
+            $"xdotool mousemove --window $window 1117 312; sleep 1; xdotool mousedown 1; sleep 1; {drag}; sleep 1; xdotool mouseup 1; " +
             $"dotnet '{AppProcess.CloseWindowDll}' $window");
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         var stored = File.ReadAllText(prefs);

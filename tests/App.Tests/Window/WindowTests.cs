@@ -47,8 +47,8 @@ public class WindowTests
         var shot = Path.Combine(folder, "clicked.png");
 
         // The "Buy" button's centre: canvas (380 + 144, 300 + 42) from the top-left at the scale of 2/3.
-        var result = AppProcess.RunWhile(["--scene", "Showcase", "--frames", "240", "--screenshot", shot, "--data-dir", folder],
-            "sleep 0.5; xdotool key --delay 100 Escape; xdotool mousemove --window $window 349 228 mousedown 1 sleep 0.5 mouseup 1");
+        var result = AppProcess.RunWhile(["--scene", "Showcase", "--screenshot", shot, "--data-dir", folder],
+            $"sleep 3; {AppProcess.Hold("Escape")}; {AppProcess.Click(349, 228)}");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

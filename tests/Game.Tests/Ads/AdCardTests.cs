@@ -71,15 +71,8 @@ public class AdCardTests
         Assert.InRange(Quietest(host, 60), 0, home);
     }
 
-    private static long Quietest(Engine.Hosting.HeadlessHost host, int frames)
+    private static long Quietest(Engine.Hosting.HeadlessHost host, int frames) => Allocations.Quietest(() =>
     {
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3 && quietest > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++) host.Frame();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return quietest;
-    }
+        for (int i = 0; i < frames; i++) host.Frame();
+    });
 }
