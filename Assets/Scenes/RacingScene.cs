@@ -45,7 +45,7 @@ public static class RacingScene
         sun.Color = look.sunColor;
         sun.Intensity = look.sunIntensity;
 
-        var shapes = new RoomShapes(look.blobSegments);
+        var shapes = new RacingShapes(look.blobSegments);
         var material = new Material(Shader.Standard) { Name = "RacingProps", Color = Color.White };
         material.SetFloat("_Specular", 0.12f);
 
@@ -107,7 +107,7 @@ public static class RacingScene
 
     /// <summary>The sea, with a floor under it that catches anything that falls off the islands, and the far islands and
     /// clouds, all following the camera across the water.</summary>
-    private static Transform Sea(RacingLook look, RoomShapes shapes, Material material)
+    private static Transform Sea(RacingLook look, RacingShapes shapes, Material material)
     {
         var art = new RacingSeaArt(look, shapes);
         var sea = new GameObject("Ocean");

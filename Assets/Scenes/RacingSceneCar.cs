@@ -18,13 +18,13 @@ public static class RacingSceneCar
     public const float BackflipTorque = 75f;
     public const float SlopeAssistFactor = 1.6f;
     public const float FuelSpeed = 0.055f;
-    public const float MaxHeadRotationAngle = 35f;
+    public const float MaxHeadRotationAngle = 18f;
     public const float Spring = 4500f, Damper = 700f;
     public const float Grip = 1.2f;
     public const float EngineVolume = 0.45f;
 
     /// <summary>The car at <paramref name="position"/>; its one-shot sounds play on <paramref name="sounds"/>.</summary>
-    public static RacingCar Build(RacingLook look, RoomShapes shapes, Material material, Vector3 position, AudioSource sounds)
+    public static RacingCar Build(RacingLook look, RacingShapes shapes, Material material, Vector3 position, AudioSource sounds)
     {
         var root = new GameObject("Car");
         root.Transform.Position = position;

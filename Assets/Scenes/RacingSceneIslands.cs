@@ -19,7 +19,7 @@ public static class RacingSceneIslands
     public static readonly Vector3 ItemTool = new(0f, 30f, 4.5f);
     public const float ItemSpacing = 3.25f;
 
-    public static Prefab<RacingIsland>[] Templates(RacingLook look, RoomShapes shapes, Material material)
+    public static Prefab<RacingIsland>[] Templates(RacingLook look, RacingShapes shapes, Material material)
     {
         var art = new RacingIslandArt(look, shapes);
         return
@@ -32,7 +32,7 @@ public static class RacingSceneIslands
     }
 
     /// <summary>A sand bar as long as a quarter of the spacing, from a rock wall at its origin to the first island.</summary>
-    public static Transform Collision(RacingLook look, RoomShapes shapes, Material material, float spacing)
+    public static Transform Collision(RacingLook look, RacingShapes shapes, Material material, float spacing)
     {
         var root = new GameObject("Collision") { Layer = Layers.Ground };
         float length = spacing * 0.25f;

@@ -8,7 +8,7 @@ namespace Game;
 /// <summary>The coin and fuel can templates, each a trigger with a model that shrinks away, and the sparkles of a pick.</summary>
 public static class RacingScenePickups
 {
-    public static void Build(RacingGame game, RacingLook look, RoomShapes shapes, Material material)
+    public static void Build(RacingGame game, RacingLook look, RacingShapes shapes, Material material)
     {
         var art = new RacingPickupArt(look, shapes);
         var shiny = new Material(material) { Name = "RacingPickups" };

@@ -9,7 +9,7 @@ namespace Game;
 
 /// <summary>What the car throws about: dust from the rear wheels as they push, a squeal and a spray of dust when the
 /// brakes bite, a puff and a thump when it lands after a jump, exhaust puffs with the throttle, and its shadow on the
-/// ground below.</summary>
+/// ground below. The engine falls silent while the game is paused.</summary>
 public sealed class RacingCarEffects : Behaviour
 {
     public RacingCar car = null!;
@@ -29,9 +29,11 @@ public sealed class RacingCarEffects : Behaviour
 
     private float airTime;
     private bool braking;
+    private bool engineHeld;
 
     protected override void Update()
     {
+        if (HoldEngineWhilePaused()) return;
         var controller = MobileController.Instance;
         float input = controller != null ? controller.Horizontal : 0f;
         bool grounded = car.IsGrounded();
@@ -63,5 +65,15 @@ public sealed class RacingCarEffects : Behaviour
 
         var at = car.rb.Position;
         if (Physics.Raycast(at, -Vector3.UnitY, out var hit, 30f, car.layerMask)) shadow.GroundHeight = hit.Point.Y + 0.02f;
+    }
+
+    private bool HoldEngineWhilePaused()
+    {
+        bool paused = RacingGame.Instance is { IsPaused: true };
+        if (paused == engineHeld) return paused;
+        engineHeld = paused;
+        if (paused) car.audioSource.Pause();
+        else car.audioSource.UnPause();
+        return paused;
     }
 }

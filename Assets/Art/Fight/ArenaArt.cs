@@ -20,9 +20,10 @@ public static class ArenaArt
         var root = new GameObject("Arena");
         var shapes = new RoomShapes(8);
         var props = new PropSet();
+        var mat = new PropSet();
         var lamps = new PropSet();
 
-        Floor(props, look);
+        Floor(props, mat, look);
         Fence(props, shapes, look);
         Park(props, lamps, shapes, look);
 
@@ -33,6 +34,8 @@ public static class ArenaArt
         glowing.SetColor("_Emission", look.lampGlow.WithAlpha(0.85f));
         props.Build(root.Transform, "Arena Props", lit);
         lamps.Build(root.Transform, "Arena Lamps", glowing);
+        // The mat faces the sun alone and fills most of the screen: its light is baked into its colours.
+        mat.Build(root.Transform, "Arena Mat", new Material(Shader.Unlit) { Name = "ArenaMat", Color = Color.White });
 
         Colliders(root.Transform, look);
         var spawns = new Transform[look.spawnPoints];
@@ -63,7 +66,7 @@ public static class ArenaArt
     }
 
     /// <summary>The lawn, and on it the mat: a warm centre spot, a white circle, soft bands and a coral border.</summary>
-    private static void Floor(PropSet props, ArenaLook look)
+    private static void Floor(PropSet props, PropSet mat, ArenaLook look)
     {
         props.AddBackdrop(Disc(0f, 60f, 48), Matrix4x4.CreateTranslation(0f, -0.02f, 0f), look.grass);
         for (int i = 0; i < 14; i++)
@@ -75,13 +78,26 @@ public static class ArenaArt
         // A low rounded curb round the mat; the mat's rings meet edge to edge, so nothing on it flickers.
         props.Add(Ring(edge - 0.35f, edge, 0.16f, 64), Matrix4x4.Identity, look.borderDark);
         var onMat = Matrix4x4.CreateTranslation(0f, MatHeight, 0f);
-        props.Add(Disc(look.ringRadius - 0.8f, edge - 0.3f, 64), onMat, look.border);
-        props.Add(Disc(look.ringRadius - 1.05f, look.ringRadius - 0.8f, 64), onMat, look.line);
+        mat.Add(Disc(look.ringRadius - 0.8f, edge - 0.3f, 64), onMat, Sunlit(look, look.border));
+        mat.Add(Disc(look.ringRadius - 1.05f, look.ringRadius - 0.8f, 64), onMat, Sunlit(look, look.line));
         float inner = 2.2f, band = (look.ringRadius - 1.05f - inner) / 4f;
-        for (int i = 0; i < 4; i++) props.Add(Disc(inner + i * band, inner + (i + 1) * band, 56), onMat, i % 2 == 0 ? look.mat : look.matBand);
-        props.Add(Disc(1.95f, inner, 48), onMat, look.line);
-        props.Add(Disc(0f, 1.95f, 40), onMat, look.centre);
-        Paw(props, look);
+        for (int i = 0; i < 4; i++) mat.Add(Disc(inner + i * band, inner + (i + 1) * band, 56), onMat, Sunlit(look, i % 2 == 0 ? look.mat : look.matBand));
+        mat.Add(Disc(1.95f, inner, 48), onMat, Sunlit(look, look.line));
+        mat.Add(Disc(0f, 1.95f, 40), onMat, Sunlit(look, look.centre));
+        Paw(mat, look);
+    }
+
+    /// <summary>A colour as the lit props' shader shows it on ground facing straight up.</summary>
+    private static Color Sunlit(ArenaLook look, Color color)
+    {
+        const float wrap = 0.45f;
+        var toSun = -Vector3.Transform(Vector3.UnitZ, Rotation.Euler(look.sunEuler));
+        float diffuse = MathF.Max((toSun.Y + wrap) / (1f + wrap), 0f) * look.sunIntensity;
+        Color Channel(Color c) => new(
+            c.R * (look.ambient.R + look.sunColor.R * diffuse),
+            c.G * (look.ambient.G + look.sunColor.G * diffuse),
+            c.B * (look.ambient.B + look.sunColor.B * diffuse));
+        return Channel(color);
     }
 
     /// <summary>A big paw print in the middle of the mat: a round pad and four toes.</summary>
@@ -89,12 +105,12 @@ public static class ArenaArt
     {
         var dot = Disc(0f, 1f, 28);
         var lift = Matrix4x4.CreateTranslation(0f, MatHeight + 0.004f, 0f);
-        props.Add(dot, Matrix4x4.CreateScale(0.72f, 1f, 0.6f) * Matrix4x4.CreateTranslation(0f, 0f, -0.3f) * lift, look.paw);
+        props.Add(dot, Matrix4x4.CreateScale(0.72f, 1f, 0.6f) * Matrix4x4.CreateTranslation(0f, 0f, -0.3f) * lift, Sunlit(look, look.paw));
         for (int i = 0; i < 4; i++)
         {
             float a = (i - 1.5f) * 0.62f;
             var at = new Vector3(MathF.Sin(a) * 0.98f, 0f, MathF.Cos(a) * 0.98f - 0.25f);
-            props.Add(dot, Matrix4x4.CreateScale(0.25f, 1f, 0.31f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(at) * lift, look.paw);
+            props.Add(dot, Matrix4x4.CreateScale(0.25f, 1f, 0.31f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(at) * lift, Sunlit(look, look.paw));
         }
     }
 

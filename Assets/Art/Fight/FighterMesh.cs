@@ -10,7 +10,7 @@ public sealed class FighterMesh
     public readonly PetMeshData data = new();
 
     // Detail of the big round parts and of the small ones (segments around, rings from pole to pole).
-    public int bigSegments = 18, bigRings = 11, smallSegments = 10, smallRings = 6;
+    public int bigSegments = 15, bigRings = 9, smallSegments = 8, smallRings = 5;
 
     public void Big(Blob blob, PetBone bone, Color color) => Add(blob, bone, color, bigSegments, bigRings);
 

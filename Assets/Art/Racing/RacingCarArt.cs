@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>The pet's buggy: a rounded tub with a raised nose, bumpers, lamps, a seat, a roll bar and a steering wheel;
 /// balloon tyres with tread blocks and star hubs that show the spin; coil springs that stretch between body and hub.
 /// The car faces +z with its centre of mass at the origin.</summary>
-public sealed class RacingCarArt(RacingLook look, RoomShapes shapes)
+public sealed class RacingCarArt(RacingLook look, RacingShapes shapes)
 {
     private const int WheelSegments = 24;
 
@@ -26,11 +26,11 @@ public sealed class RacingCarArt(RacingLook look, RoomShapes shapes)
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var lamp = new Vector3(side * size.X * 0.3f, y + size.Y * 0.18f, end * size.Z * 0.5f);
-                if (end > 0f) props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(lamp), look.headlight);
+                if (end > 0f) props.Add(shapes.Ball, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(lamp), look.headlight);
                 else props.Add(shapes.Blob(new Vector3(0.26f, 0.14f, 0.1f), 0.05f), lamp, look.taillight);
             }
         }
-        props.Add(shapes.Cylinder, Matrix4x4.CreateScale(0.09f, 0.5f, 0.09f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(90f, 0f, 0f))
+        props.Add(shapes.Post, Matrix4x4.CreateScale(0.09f, 0.5f, 0.09f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(90f, 0f, 0f))
             * Matrix4x4.CreateTranslation(size.X * 0.3f, y - size.Y * 0.35f, -size.Z * 0.5f - 0.15f), look.carTrim);
 
         // Cockpit: a hollow in the tub, the seat and its back, the roll bar behind and the wheel in front.
@@ -41,23 +41,23 @@ public sealed class RacingCarArt(RacingLook look, RoomShapes shapes)
             * Matrix4x4.CreateTranslation(0f, seat.Y + 0.4f, seat.Z - 0.52f), look.seatColor);
         float barZ = seat.Z - 0.72f, barTop = seat.Y + look.rollBarHeight;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            props.Add(shapes.Cylinder, Matrix4x4.CreateScale(0.075f, barTop - y, 0.075f) * Matrix4x4.CreateTranslation(side * 0.62f, (barTop + y) * 0.5f, barZ), look.carTrim);
-        props.Add(shapes.Cylinder, Matrix4x4.CreateScale(0.075f, 1.24f, 0.075f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, 0f, 90f))
+            props.Add(shapes.Post, Matrix4x4.CreateScale(0.075f, barTop - y, 0.075f) * Matrix4x4.CreateTranslation(side * 0.62f, (barTop + y) * 0.5f, barZ), look.carTrim);
+        props.Add(shapes.Post, Matrix4x4.CreateScale(0.075f, 1.24f, 0.075f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, 0f, 90f))
             * Matrix4x4.CreateTranslation(0f, barTop, barZ), look.carTrim);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(side * 0.62f, barTop, barZ), look.carStripe);
+            props.Add(shapes.Ball, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(side * 0.62f, barTop, barZ), look.carStripe);
 
         var wheelAt = new Vector3(0f, seat.Y + 0.72f, seat.Z + 0.72f);
         var tilt = Rotation.Euler(-55f, 0f, 0f);
-        props.Add(shapes.Cylinder, Matrix4x4.CreateScale(0.05f, 0.5f, 0.05f) * Matrix4x4.CreateFromQuaternion(tilt)
+        props.Add(shapes.Post, Matrix4x4.CreateScale(0.05f, 0.5f, 0.05f) * Matrix4x4.CreateFromQuaternion(tilt)
             * Matrix4x4.CreateTranslation(wheelAt + Vector3.Transform(new Vector3(0f, -0.25f, 0f), tilt)), look.carTrim);
         for (int i = 0; i < 10; i++)
         {
             float a = MathF.Tau * i / 10f;
             var at = wheelAt + Vector3.Transform(new Vector3(MathF.Cos(a) * 0.22f, 0f, MathF.Sin(a) * 0.22f), tilt);
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.055f) * Matrix4x4.CreateTranslation(at), look.carTrim);
+            props.Add(shapes.Ball, Matrix4x4.CreateScale(0.055f) * Matrix4x4.CreateTranslation(at), look.carTrim);
         }
-        props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.07f) * Matrix4x4.CreateTranslation(wheelAt), look.hub);
+        props.Add(shapes.Ball, Matrix4x4.CreateScale(0.07f) * Matrix4x4.CreateTranslation(wheelAt), look.hub);
     }
 
     /// <summary>A balloon tyre about the x axis, its tread in blocks of two shades, with a star hub on each face.</summary>

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>Draws an island around its road: a grassy top with a sandy track, cliffs in layers down into the surf on
 /// both sides, banks falling to the water at the ends, a bridge over the water at each end, and palms, bushes, rocks
 /// and flowers off the track. The island's road runs along +z from z = 0, centred on x = 0.</summary>
-public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
+public sealed class RacingIslandArt(RacingLook look, RacingShapes shapes)
 {
     // Cross-section of the top: samples of the rounded lip on each side.
     private const int LipSteps = 4;
@@ -52,8 +52,8 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
             float slope = (road(mid + 0.1f) - road(mid - 0.1f)) / 0.2f;
             var rotation = Rotation.Euler(-MathF.Atan(slope) * Rotation.Rad2Deg, 0f, 0f);
             var tint = ((int)(z * 7.3f) & 1) == 0 ? look.plank : Color.Lerp(look.plank, look.plankDark, 0.5f);
-            props.Add(shapes.Blob(new Vector3(halfWidth * 2f, thickness, plankLength), 0.05f),
-                Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(0f, h - thickness * 0.5f, mid), tint);
+            props.Add(shapes.Plank, Matrix4x4.CreateScale(halfWidth * 2f, thickness, plankLength) * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(0f, h - thickness * 0.5f, mid), tint);
         }
         float length = to - from;
         int posts = Math.Max(1, (int)MathF.Round(length / 1.1f));
@@ -65,8 +65,8 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
             {
                 float x = side * (halfWidth - 0.05f);
                 float bottom = look.seaLevel - 1.2f;
-                props.Add(shapes.Cylinder, Matrix4x4.CreateScale(0.11f, h + 0.55f - bottom, 0.11f) * Matrix4x4.CreateTranslation(x, (h + 0.55f + bottom) * 0.5f, z), look.plankDark);
-                props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(x, h + 0.58f, z), look.plank);
+                props.Add(shapes.Post, Matrix4x4.CreateScale(0.11f, h + 0.55f - bottom, 0.11f) * Matrix4x4.CreateTranslation(x, (h + 0.55f + bottom) * 0.5f, z), look.plankDark);
+                props.Add(shapes.Bead, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(x, h + 0.58f, z), look.plank);
             }
         }
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -78,7 +78,7 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
                 float Sag(float z) => 0.5f - 0.12f * MathF.Sin(MathF.PI * ((z - from) / length * posts % 1f));
                 var a = new Vector3(side * (halfWidth - 0.05f), road(z0) + Sag(z0), z0);
                 var c = new Vector3(side * (halfWidth - 0.05f), road(z1) + Sag(z1), z1);
-                Rod(props, a, c, 0.035f, look.rope);
+                Rod(props, shapes.Cord, a, c, 0.035f, look.rope);
             }
         }
     }
@@ -105,8 +105,8 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
             float z = landStart + 0.6f + random.Range(0f, span - 1.2f);
             float x = i % 2 == 0 ? random.Range(-half + 0.4f, -2.1f) : random.Range(2.1f, half - 0.4f);
             var tint = i % 3 == 0 ? look.flowerYellow : look.flower;
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.13f, 0.1f, 0.13f) * Matrix4x4.CreateTranslation(x, road(z) + 0.12f, z), tint);
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.06f) * Matrix4x4.CreateTranslation(x, road(z) + 0.2f, z), Color.White);
+            props.Add(shapes.Bead, Matrix4x4.CreateScale(0.13f, 0.1f, 0.13f) * Matrix4x4.CreateTranslation(x, road(z) + 0.12f, z), tint);
+            props.Add(shapes.Bead, Matrix4x4.CreateScale(0.06f) * Matrix4x4.CreateTranslation(x, road(z) + 0.2f, z), Color.White);
         }
         for (int i = 0; i < 5; i++)
         {
@@ -136,7 +136,7 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
             var offset = Vector3.Transform(new Vector3(0f, 0f, MathF.Sin(lean * Rotation.Deg2Rad) * height * t * t), bend);
             var point = foot + new Vector3(0f, height * t, 0f) + offset;
             float radius = Mathf.Lerp(0.2f, 0.12f, t);
-            Rod(props, previous, point, radius, i % 2 == 0 ? look.trunk : Color.Lerp(look.trunk, look.plankDark, 0.35f));
+            Rod(props, shapes.Post, previous, point, radius, i % 2 == 0 ? look.trunk : Color.Lerp(look.trunk, look.plankDark, 0.35f));
             previous = point;
             top = point;
         }
@@ -145,12 +145,12 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
             float yaw = i * 360f / 7f + random.Range(-12f, 12f);
             var rotation = Rotation.Euler(0f, yaw, 0f) * Rotation.Euler(28f + random.Range(-8f, 10f), 0f, 0f);
             var leaf = Matrix4x4.CreateTranslation(0f, 0f, 0.85f) * Matrix4x4.CreateScale(0.42f, 0.09f, 1f) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(top);
-            props.Add(shapes.Sphere, leaf, i % 2 == 0 ? look.leaf : look.leafLight);
+            props.Add(shapes.Ball, leaf, i % 2 == 0 ? look.leaf : look.leafLight);
         }
         for (int i = 0; i < 3; i++)
         {
             var at = top + Vector3.Transform(new Vector3(0.16f, -0.16f, 0f), Rotation.Euler(0f, i * 120f, 0f));
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.13f) * Matrix4x4.CreateTranslation(at), look.plankDark);
+            props.Add(shapes.Bead, Matrix4x4.CreateScale(0.13f) * Matrix4x4.CreateTranslation(at), look.plankDark);
         }
     }
 
@@ -160,18 +160,18 @@ public sealed class RacingIslandArt(RacingLook look, RoomShapes shapes)
         {
             var offset = new Vector3((i - 1) * size * 0.7f, size * (i == 1 ? 0.75f : 0.45f), random.Range(-0.2f, 0.2f));
             float r = size * (i == 1 ? 1f : 0.78f);
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(r, r * 0.85f, r) * Matrix4x4.CreateTranslation(at + offset), i == 1 ? look.leafLight : look.leaf);
+            props.Add(shapes.Ball, Matrix4x4.CreateScale(r, r * 0.85f, r) * Matrix4x4.CreateTranslation(at + offset), i == 1 ? look.leafLight : look.leaf);
         }
     }
 
-    /// <summary>A round rod from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    private void Rod(PropSet props, Vector3 a, Vector3 b, float radius, Color tint)
+    /// <summary>A rod of <paramref name="mesh"/> (a unit cylinder) from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static void Rod(PropSet props, Mesh mesh, Vector3 a, Vector3 b, float radius, Color tint)
     {
         var along = b - a;
         float length = along.Length();
         if (length < 1e-4f) return;
         var turn = Rotation.FromToRotation(Vector3.UnitY, along / length);
-        props.Add(shapes.Cylinder, Matrix4x4.CreateScale(radius, length, radius) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation((a + b) * 0.5f), tint);
+        props.Add(mesh, Matrix4x4.CreateScale(radius, length, radius) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation((a + b) * 0.5f), tint);
     }
 
     /// <summary>The land's top along z: the road over the land, banks falling to below the water at the ends.</summary>

@@ -6,7 +6,7 @@ namespace Game;
 
 /// <summary>The pickups: a fat gold coin with a star on both faces, and a red jerry can with a yellow cap. Both stand
 /// on their +y axis, which the game turns along the ground's normal, and face ±z.</summary>
-public sealed class RacingPickupArt(RacingLook look, RoomShapes shapes)
+public sealed class RacingPickupArt(RacingLook look, RacingShapes shapes)
 {
     public Mesh Coin()
     {
@@ -29,7 +29,7 @@ public sealed class RacingPickupArt(RacingLook look, RoomShapes shapes)
         {
             new(shapes.Blob(s, 0.12f), Matrix4x4.Identity, look.can),
             new(shapes.Blob(new Vector3(s.X * 0.5f, 0.12f, s.Z * 0.5f), 0.05f), Matrix4x4.CreateTranslation(-s.X * 0.12f, s.Y * 0.5f + 0.02f, 0f), look.carTrim),
-            new(shapes.Cylinder, Matrix4x4.CreateScale(0.11f, 0.2f, 0.11f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, 0f, -30f))
+            new(shapes.Post, Matrix4x4.CreateScale(0.11f, 0.2f, 0.11f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, 0f, -30f))
                 * Matrix4x4.CreateTranslation(s.X * 0.3f, s.Y * 0.55f, 0f), look.canCap),
         };
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Game;
 
 /// <summary>The sea round the islands and the sky's far islands and clouds.</summary>
-public sealed class RacingSeaArt(RacingLook look, RoomShapes shapes)
+public sealed class RacingSeaArt(RacingLook look, RacingShapes shapes)
 {
     /// <summary>A square of water centred on its origin, turquoise near the middle and deeper blue toward its edge.</summary>
     public Mesh Sea()
@@ -38,7 +38,7 @@ public sealed class RacingSeaArt(RacingLook look, RoomShapes shapes)
         {
             float z = (i - 4) * 45f + random.Range(-12f, 12f);
             var size = new Vector3(random.Range(18f, 30f), random.Range(4f, 9f), random.Range(30f, 55f));
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(-distance - random.Range(0f, 40f), -size.Y * 0.25f, z),
+            props.Add(shapes.Ball, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(-distance - random.Range(0f, 40f), -size.Y * 0.25f, z),
                 Color.Lerp(look.farIsland, look.leaf, random.Range(0f, 0.4f)));
         }
         for (int i = 0; i < 12; i++)
@@ -48,7 +48,7 @@ public sealed class RacingSeaArt(RacingLook look, RoomShapes shapes)
             {
                 float r = random.Range(3.5f, 6.5f) * (k == 1 ? 1.3f : 1f);
                 var at = centre + new Vector3(random.Range(-2f, 2f), k == 1 ? 1.5f : 0f, (k - 1.5f) * 4.5f);
-                props.Add(shapes.Sphere, Matrix4x4.CreateScale(r * 0.7f, r * 0.62f, r) * Matrix4x4.CreateTranslation(at), look.cloud);
+                props.Add(shapes.Ball, Matrix4x4.CreateScale(r * 0.7f, r * 0.62f, r) * Matrix4x4.CreateTranslation(at), look.cloud);
             }
         }
     }

@@ -51,7 +51,7 @@ public class RacingIslandTests
         RacingIsland island = null!;
         using var host = GameHost.WithScene(_ =>
         {
-            var templates = RacingSceneIslands.Templates(look, new RoomShapes(look.blobSegments), new Material(Shader.Standard));
+            var templates = RacingSceneIslands.Templates(look, new RacingShapes(look.blobSegments), new Material(Shader.Standard));
             Assert.Contains(templates, t => t.Name == name);
             island = EngineObject.Instantiate(templates.Single(t => t.Name == name));
         });

@@ -57,6 +57,25 @@ public class RacingSceneTests
     }
 
     [Fact]
+    public void PausingSilencesTheEngineAndHoldsTheCarUntilResumed()
+    {
+        using var run = new RacingRun().Started();
+        var engine = run.Car.audioSource;
+        run.Input.SetStick(1f, 0f);
+        run.Host.Run(0.5f);
+        Assert.True(engine.IsPlaying);
+        run.Press(run.Parts.Kit.Hud.Pause);
+        var held = run.Body.Position;
+        run.Host.Run(0.5f);
+        Assert.False(engine.IsPlaying);
+        Assert.Equal(held, run.Body.Position);
+        run.Press(run.Parts.Kit.Pause.Resume);
+        run.Host.Run(0.2f);
+        Assert.True(engine.IsPlaying);
+        Assert.True(run.Body.Position.Z > held.Z);
+    }
+
+    [Fact]
     public void InPhoneModeThePedalsDriveAndBrake()
     {
         using var run = new RacingRun(touch: true).Started();
