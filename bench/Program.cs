@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Action>
     ["grab"] = GrabBench.Run,
     ["fight"] = () => FightBench.Run(args),
     ["jetski"] = JetskiBench.Run,
+    ["startup"] = () => StartupBench.Run(args),
     ["racing"] = RacingBench.Run,
 };
 

@@ -48,42 +48,54 @@ public sealed class WindowHost
             return ExitNoDisplay;
         }
 
-        RaylibLog.Attach();
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
-        Rl.Raylib.InitWindow(launch.WindowWidth, launch.WindowHeight, title);
-        if (RaylibLog.GlfwFailed || !Rl.Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine($"{title} needs a display to open its window: the window system did not start.");
-            return ExitNoDisplay;
-        }
-        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
-        Rl.Raylib.SetWindowMinSize(320, 240);
-
-        var device = new RaylibGraphicsDevice();
-        var loop = new FrameLoop { Renderer = new SceneRenderer(device) };
-        ScreenCapture.Reader = ReadScreen;
         var options = launch.ToHostOptions() with
         {
-            ScreenWidth = Rl.Raylib.GetRenderWidth(),
-            ScreenHeight = Rl.Raylib.GetRenderHeight(),
             CacheDirectory = Path.Combine(launch.CacheDirectory ?? DataFolders.DefaultCacheFolder(scenes.Identity), "generated"),
         };
+        RaylibGraphicsDevice? device = null;
+        bool opened = false;
         try
         {
             EngineRun.Begin(options, scenes, new RaylibInput(), SystemClock.Instance, headless: false);
+            // Scenes are built in code, which takes a while: the first is built while the window opens. Building
+            // makes no GPU call, and the window's thread touches no scene until the build is done.
+            var building = Task.Run(() => SceneManager.LoadNow(scene));
+            opened = OpenWindow(title);
+            building.GetAwaiter().GetResult();
+            if (!opened)
+            {
+                Console.Error.WriteLine($"{title} needs a display to open its window: the window system did not start.");
+                return ExitNoDisplay;
+            }
+            MainThread.RunsHere();
+            device = new RaylibGraphicsDevice();
+            var loop = new FrameLoop { Renderer = new SceneRenderer(device) };
+            ScreenCapture.Reader = ReadScreen;
+            Screen.SetSize(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
             Screen.CurrentRefreshRate = MonitorRefreshRate();
             Screen.FullScreen = launch.Fullscreen;
-            SceneManager.LoadNow(scene);
             RunFrames(loop, device);
         }
         finally
         {
             EngineRun.End();
             ScreenCapture.Reader = null;
-            device.Dispose();
-            Rl.Raylib.CloseWindow();
+            device?.Dispose();
+            if (opened) Rl.Raylib.CloseWindow();
         }
         return ExitOk;
+    }
+
+    /// <summary>False when the window system would not start.</summary>
+    private bool OpenWindow(string title)
+    {
+        RaylibLog.Attach();
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Rl.Raylib.InitWindow(launch.WindowWidth, launch.WindowHeight, title);
+        if (RaylibLog.GlfwFailed || !Rl.Raylib.IsWindowReady()) return false;
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        Rl.Raylib.SetWindowMinSize(320, 240);
+        return true;
     }
 
     private void RunFrames(FrameLoop loop, RaylibGraphicsDevice device)

@@ -28,6 +28,9 @@ public static class MainThread
         mainThreadId = Environment.CurrentManagedThreadId;
     }
 
+    /// <summary>The frames run on the calling thread from now on (the run may have begun on another).</summary>
+    internal static void RunsHere() => mainThreadId = Environment.CurrentManagedThreadId;
+
     /// <summary>Runs what was posted so far; what those actions post waits for the next frame.</summary>
     internal static void RunPosted()
     {

@@ -39,7 +39,7 @@ internal static class PermissionFile
         if (!File.Exists(file)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(file), PrefsJsonContext.Default.DictionaryStringString);
             if (stored == null) return;
             foreach (var (permission, answer) in stored)
                 if (answer == Granted) granted.Add(permission);

@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
-using System.IO.Hashing;
+using System.Security.Cryptography;
 
 namespace Engine.Storage;
 
 /// <summary>
-/// A cache entry's file: a mark, the key of what made it, the payload's length and hash, then the payload. An
+/// A cache entry's file: a mark, the key of what made it, the payload's length and SHA-256, then the payload. An
 /// entry opens only when all of them agree, so a stale, truncated or damaged file is never read as an asset.
 /// </summary>
 internal static class AssetEntry
@@ -12,6 +12,14 @@ internal static class AssetEntry
     private const int HeaderSize = 8 + 16 + 8 + 8;
     private static ReadOnlySpan<byte> Mark => "GENASSET"u8;
     private static int writes;
+
+    /// <summary>SHA-256, cut to 64 bits: the runtime's own, fast from the first call.</summary>
+    private static ulong Hash(ReadOnlySpan<byte> payload)
+    {
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(payload, hash);
+        return BinaryPrimitives.ReadUInt64LittleEndian(hash);
+    }
 
     public static bool TryOpen(byte[] file, UInt128 key, out ReadOnlySpan<byte> payload)
     {
@@ -22,7 +30,7 @@ internal static class AssetEntry
         long length = BinaryPrimitives.ReadInt64LittleEndian(bytes[24..]);
         if (length != bytes.Length - HeaderSize) return false;
         var body = bytes[HeaderSize..];
-        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes[32..]) != XxHash3.HashToUInt64(body)) return false;
+        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes[32..]) != Hash(body)) return false;
         payload = body;
         return true;
     }
@@ -35,7 +43,7 @@ internal static class AssetEntry
         Mark.CopyTo(header);
         BinaryPrimitives.WriteUInt128LittleEndian(header.AsSpan(8), key);
         BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(24), payload.Length);
-        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(32), XxHash3.HashToUInt64(payload));
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(32), Hash(payload));
         string temp = Path.Combine(Path.GetDirectoryName(path)!, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Interlocked.Increment(ref writes)}.tmp");
         using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {

@@ -1,9 +1,10 @@
+using System.Buffers.Binary;
 using System.Collections;
 using System.Collections.Concurrent;
-using System.IO.Hashing;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
 using Engine.Core;
 
@@ -25,9 +26,9 @@ internal readonly record struct AssetKey(UInt128 Values, UInt128 Full)
     public static bool TryMake(Delegate generate, out AssetKey key, out string? refusal)
     {
         var walk = new Walk();
-        walk.Full.Append(runtime);
+        walk.Full.Write(runtime);
         refusal = walk.Add(generate, 0);
-        key = new AssetKey(walk.Values.GetCurrentHashAsUInt128(), walk.Full.GetCurrentHashAsUInt128());
+        key = new AssetKey(Hash(walk.Values), Hash(walk.Full));
         return refusal == null;
     }
 
@@ -39,10 +40,12 @@ internal readonly record struct AssetKey(UInt128 Values, UInt128 Full)
         return $"{safe}-{(ulong)Values:x16}.{extension}";
     }
 
+    private static UInt128 Hash(MemoryStream bytes) => BinaryPrimitives.ReadUInt128LittleEndian(SHA256.HashData(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)));
+
     private sealed class Walk
     {
-        public readonly XxHash128 Values = new();
-        public readonly XxHash128 Full = new();
+        public readonly MemoryStream Values = new();
+        public readonly MemoryStream Full = new();
         private readonly Dictionary<object, int> seen = new(ReferenceEqualityComparer.Instance);
 
         public string? Add(object? value, int depth)
@@ -175,31 +178,31 @@ internal readonly record struct AssetKey(UInt128 Values, UInt128 Full)
             return Unsafe.SizeOf<T>();
         }
 
-        private void TypeName(Type type) => Full.Append(Encoding.UTF8.GetBytes(type.FullName ?? type.Name));
+        private void TypeName(Type type) => Full.Write(Encoding.UTF8.GetBytes(type.FullName ?? type.Name));
 
         private void Code(ReadOnlySpan<byte> identity, Module module)
         {
-            Full.Append(identity);
-            Full.Append(module.ModuleVersionId.ToByteArray());
+            Full.Write(identity);
+            Full.Write(module.ModuleVersionId.ToByteArray());
         }
 
         private void Tag(byte tag)
         {
-            Values.Append([tag]);
-            Full.Append([tag]);
+            Values.WriteByte(tag);
+            Full.WriteByte(tag);
         }
 
         private void Number(int n)
         {
-            Values.Append(BitConverter.GetBytes(n));
-            Full.Append(BitConverter.GetBytes(n));
+            Values.Write(BitConverter.GetBytes(n));
+            Full.Write(BitConverter.GetBytes(n));
         }
 
         private void Bytes(ReadOnlySpan<byte> bytes, int count)
         {
             Number(count);
-            Values.Append(bytes);
-            Full.Append(bytes);
+            Values.Write(bytes);
+            Full.Write(bytes);
         }
     }
 }

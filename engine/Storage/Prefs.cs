@@ -44,7 +44,7 @@ public static class Prefs
         if (!File.Exists(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path, strictUtf8));
+            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path, strictUtf8), PrefsJsonContext.Default.DictionaryStringString);
             if (loaded == null) return;
             foreach (var (key, value) in loaded)
                 if (value != null) values[key] = new Entry { Text = value };
