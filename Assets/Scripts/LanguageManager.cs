@@ -13,6 +13,9 @@ public sealed class LanguageManager : Component
     /// <summary>The newest one created; null until a scene with one is built.</summary>
     public static LanguageManager? Instance { get; internal set; }
 
+    /// <summary>Called with every key looked up, so that the tests can check the table against what the scenes ask for.</summary>
+    internal static Action<string>? KeyAsked { get; set; }
+
     /// <summary>Rows "key,English,Spanish,Portuguese,Chinese", split at every comma, nothing trimmed.</summary>
     public TextAsset? fileContent;
 
@@ -31,12 +34,13 @@ public sealed class LanguageManager : Component
         SetLanguageIndex();
     }
 
-    /// <summary>The text for a key; a row too short for the language gives its English text.</summary>
     /// <summary>The word for a key in the scene's text table; <see cref="Missing"/> when the scene has none.</summary>
     public static string Lookup(string id) => Instance?.Text(id) ?? Missing;
 
+    /// <summary>The text for a key; a row too short for the language gives its English text.</summary>
     public string Text(string id)
     {
+        KeyAsked?.Invoke(id);
         if (!wordsDictionary.TryGetValue(id, out var row)) return Missing;
         var words = row.words;
         if (languageIndex < words.Length) return words[languageIndex];

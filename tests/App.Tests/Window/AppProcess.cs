@@ -23,22 +23,10 @@ internal static class AppProcess
 
     public static string? PlatformSkipReason => OperatingSystem.IsLinux() ? null : "window tests run on Linux under X11";
 
-    public static string AppDll => Built("app", "PocketPet.dll");
+    public static string AppDll => Solution.Built("app", "PocketPet.dll");
 
     /// <summary>The helper that closes a window as a window manager's close button does.</summary>
-    public static string CloseWindowDll => Built(Path.Combine("tests", "Helpers", "CloseWindow"), "CloseWindow.dll");
-
-    /// <summary>A program of the solution, built in the same configuration as these tests.</summary>
-    private static string Built(string projectFolder, string dllName)
-    {
-        var baseDir = AppContext.BaseDirectory;
-        var configuration = new DirectoryInfo(baseDir).Parent!.Name;
-        var root = new DirectoryInfo(baseDir);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "PocketPet.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException($"No PocketPet.slnx above {baseDir}.");
-        var dll = Path.Combine(root.FullName, projectFolder, "bin", configuration, "net10.0", dllName);
-        return File.Exists(dll) ? dll : throw new FileNotFoundException($"Build {projectFolder} first.", dll);
-    }
+    public static string CloseWindowDll => Solution.Built(Path.Combine("tests", "Helpers", "CloseWindow"), "CloseWindow.dll");
 
     /// <summary>A returning player's folder: the advertising consent question was answered in an earlier run.</summary>
     public static void AnswerConsent(string folder) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
@@ -30,17 +29,8 @@ public class PlayerRagdollCollisionTests
         host.Run(0.2f);
         Player.Instance!.PlayHitEffect(1f);
         host.Frame();
-        int next = (int)MathF.Round(HeardLevel() * 10f) - 1;
+        int next = (int)MathF.Round(SteadyClip.Heard() * 10f) - 1;
         return (next + 2) % 3;
-    }
-
-    /// <summary>The mix's level at the end of the last frame (one channel).</summary>
-    private static float HeardLevel()
-    {
-        var mix = AudioSystem.Capture!.Last(200);
-        float sum = 0f;
-        for (int i = 0; i < mix.Length; i += 2) sum += mix[i];
-        return sum / (mix.Length / 2);
     }
 
     private static HeadlessHost Open()
@@ -115,7 +105,7 @@ public class PlayerRagdollCollisionTests
 
         float force = mass * speed / Time.FixedDeltaTime + mass * 9.81f;
         float expected = MathF.Min(force / 5000f, 0.5f);
-        Assert.InRange(HeardLevel(), expected * 0.98f, expected * 1.02f);
+        Assert.InRange(SteadyClip.Heard(), expected * 0.98f, expected * 1.02f);
         Assert.Equal(health - (hurts ? 0.1f : 0f), StatsManager.Instance!.health, 3);
     }
 
@@ -138,7 +128,7 @@ public class PlayerRagdollCollisionTests
         host.Frame();
 
         float hardest = (5f * 8f / Time.FixedDeltaTime + 5f * 9.81f) / 5000f;
-        Assert.InRange(HeardLevel(), hardest * 0.98f, hardest * 1.02f);
+        Assert.InRange(SteadyClip.Heard(), hardest * 0.98f, hardest * 1.02f);
         Assert.Equal(health - 0.1f, StatsManager.Instance!.health, 3);
     }
 

@@ -170,6 +170,49 @@ public class ShowerTests
         Assert.Equal(1f, shower.soapParticle.SimulationSpeed);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 0, 0, 0 })]
+    [InlineData(3, new[] { 1, 2, 0, 1 })]
+    public void EachBubblePlaysTheNextClipInTurnStartingWithTheSecond(int clips, int[] order)
+    {
+        using var host = RoomsHome.Open(RoomsHome.Shower);
+        HomeRun.Parts(host).Music.Stop();
+        var shower = Shower(host);
+        shower.bubbleClips = [.. Enumerable.Range(1, clips).Select(level => SteadyClip.Of(0.1f * level))];
+        Press(host, Parts(host).Soap);
+        var heard = new List<int>();
+        for (int i = 0; i < order.Length; i++)
+        {
+            host.Run(0.2f);
+            MoveTo(host, Head(i % 2 == 0 ? -0.2f : 0.2f));
+            // Played at half volume: clip k is heard at 0.05 (k + 1).
+            heard.Add((int)MathF.Round(SteadyClip.Heard() / 0.05f) - 1);
+        }
+        Assert.Equal(order, heard);
+    }
+
+    [Fact]
+    public void RinsingSavesEveryFrameWithoutAllocating()
+    {
+        using var host = RoomsHome.Open(RoomsHome.Shower);
+        Press(host, Parts(host).Soap);
+        Scrub(host, 12);
+        Release(host);
+        Press(host, Parts(host).Water);
+        MoveTo(host, Head(-1.5f, -0.5f));
+        host.Run(0.5f);
+        float stored = HomeRun.Stored(host).health;
+
+        long allocated = Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 20; i++) host.Frame();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(Shower(host).soapParticle.ParticleCount > 0);
+        Assert.True(HomeRun.Stored(host).health > stored);
+    }
+
     [Fact]
     public void ChangingRoomLetsGoOfTheShowerHead()
     {

@@ -54,6 +54,68 @@ public class ShownTextsTests
         }
     }
 
+    public static TheoryData<string> SceneNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var (name, _) in Scenes.All) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void EveryKeyTheCodeAsksForWhileTheSceneRunsIsARowOfTheTable(string scene)
+    {
+        var asked = new HashSet<string>(StringComparer.Ordinal);
+        LanguageManager.KeyAsked = key => asked.Add(key);
+        try
+        {
+            // A microphone, so that the voice switch has both its words.
+            var microphone = Voice.ToneWav.Write(Voice.ToneWav.Silence(1f));
+            using var host = GameHost.Create(new HostOptions { ScreenWidth = 1280, ScreenHeight = 720, MicrophoneFile = microphone });
+            host.LoadScene(scene);
+            host.Run(0.5f);
+            if (LanguageManager.Instance is not { fileContent: { } file })
+            {
+                Assert.Empty(asked);
+                return;
+            }
+            var keys = Table(file.Text).Keys.ToHashSet(StringComparer.Ordinal);
+            PressEveryButton(host, scene, asked);
+            ShowEverything(host);
+            // Each food's name is the key of its shown name.
+            if (host.Find<Kitchen>() is { } kitchen) Assert.Superset(kitchen.foods.Select(f => f.name).ToHashSet(), asked);
+            Assert.All(asked, key => Assert.True(keys.Contains(key), $"{scene} asks for '{key}', which the table lacks"));
+        }
+        finally
+        {
+            LanguageManager.KeyAsked = null;
+        }
+    }
+
+    /// <summary>Clicks every button of the scene with every panel shown, round after round (a click may flip a
+    /// switch) until a round asks for no new key; a click that leaves the scene (a play room entry, a quit) is
+    /// followed by loading the scene again and going on with the next button.</summary>
+    private static void PressEveryButton(HeadlessHost host, string scene, HashSet<string> asked)
+    {
+        for (int round = 0; round < 4; round++)
+        {
+            int known = asked.Count;
+            for (int i = 0; ; i++)
+            {
+                ShowPanels();
+                var buttons = AllOf<Button>().ToList();
+                if (i >= buttons.Count) break;
+                if (!buttons[i].IsActiveAndEnabled || !buttons[i].IsInteractable()) continue;
+                buttons[i].OnClick.Invoke();
+                host.Run(0.3f);
+                if (SceneManager.ActiveSceneName == scene) continue;
+                host.LoadScene(scene);
+                host.Run(0.5f);
+            }
+            if (round > 0 && asked.Count == known) return;
+        }
+    }
+
     /// <summary>Plays the scene's mini-game to its end, then shows every panel it has.</summary>
     private static void ShowEverything(HeadlessHost host)
     {
@@ -64,10 +126,15 @@ public class ShownTextsTests
             game.AddPoint(3);
             game.GameOver();
         }
+        ShowPanels();
+        host.Run(0.2f);
+    }
+
+    private static void ShowPanels()
+    {
         foreach (var root in AllRoots())
             foreach (var rect in root.GetComponentsInChildren<RectTransform>(true))
                 rect.GameObject.SetActive(true);
-        host.Run(0.2f);
     }
 
     private static IEnumerable<GameObject> AllRoots() => SceneManager.ActiveScene.RootObjects.Concat(SceneManager.PersistentScene.RootObjects);

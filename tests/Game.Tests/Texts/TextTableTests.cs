@@ -8,22 +8,7 @@ namespace Game.Tests.Texts;
 // file in that shape and keep the bundled font subsets in step with it.
 public class TextTableTests
 {
-    private static readonly string[] RequiredKeys =
-    {
-        "points", "record", "on", "off",
-        "apple", "banana", "cookie", "sandwich", "pizza", "burger", "cake", "poison", "paracetamol",
-    };
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "PocketPet.slnx")))
-            dir = dir.Parent;
-        Assert.NotNull(dir);
-        return dir!.FullName;
-    }
-
-    private static byte[] TableBytes() => File.ReadAllBytes(Path.Combine(RepoRoot(), "Assets", "Text", "Texts.txt"));
+    private static byte[] TableBytes() => File.ReadAllBytes(Path.Combine(Solution.Root, "Assets", "Text", "Texts.txt"));
 
     private static List<string[]> Rows()
     {
@@ -44,7 +29,7 @@ public class TextTableTests
     {
         var sections = new Dictionary<string, HashSet<int>>();
         HashSet<int>? current = null;
-        foreach (var raw in File.ReadAllLines(Path.Combine(RepoRoot(), "Assets", "Fonts", "codepoints.txt")))
+        foreach (var raw in File.ReadAllLines(Path.Combine(Solution.Root, "Assets", "Fonts", "codepoints.txt")))
         {
             var line = raw.Trim();
             if (line.Length == 0 || line.StartsWith('#'))
@@ -83,14 +68,6 @@ public class TextTableTests
     }
 
     [Fact]
-    public void KeysAskedForByCodeArePresent()
-    {
-        var keys = Rows().Select(r => r[0]).ToHashSet();
-        foreach (var key in RequiredKeys)
-            Assert.Contains(key, keys);
-    }
-
-    [Fact]
     public void FontSubsetsCoverTheTable()
     {
         var sections = CodepointSections();
@@ -110,6 +87,6 @@ public class TextTableTests
                         Assert.True(latin.Contains(c), $"Latin subset lacks U+{c:X4} of '{row[0]}'");
                 }
         foreach (var file in sections.Keys)
-            Assert.True(File.Exists(Path.Combine(RepoRoot(), "Assets", "Fonts", file)), $"{file} is missing");
+            Assert.True(File.Exists(Path.Combine(Solution.Root, "Assets", "Fonts", file)), $"{file} is missing");
     }
 }
