@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.UI;
 using static Game.UiKit;
 
@@ -13,12 +14,14 @@ public static class KitchenBuilder
     private const float Margin = HomeUi.Margin;
     private const float FridgeWidth = 440f, FridgeHeight = 520f, PictureSize = 240f;
     // Bottom-right, clear of the room bar (150 high) in a wide and in a portrait window.
-    private const float StoreButtonBottom = 150f + 2f * Margin, StoreButtonHeight = 110f;
+    private const float StoreButtonBottom = 150f + 2f * Margin, StoreButtonWidth = 320f, StoreButtonHeight = 110f;
     private const float FridgeBottom = StoreButtonBottom + StoreButtonHeight + Margin;
     private const float HeaderHeight = 150f;
     private static readonly Vector2 EntrySize = new(300f, 360f);
     private const float EntrySpacing = 36f;
-    private const int EntryColumns = 5;
+    private const int EntryColumns = 5, TallEntryColumns = 3;
+    // A short window holds the fridge at this scale between the room's title and the room bar.
+    private const float ShortFridgeScale = 0.62f;
     public const float DragTime = 0.08f;
 
     /// <summary>Builds the kitchen into the kitchen's room panel; the store's coin counter joins the wallet's labels.</summary>
@@ -36,21 +39,49 @@ public static class KitchenBuilder
         kitchen.eatClip = SoundBank.Eating;
 
         var fridge = BuildFridge(kitchen, room);
-        // Anchored and pivoted at the bottom-right corner: centred under the fridge.
-        var storeButton = TextButton(room, "StoreButton", new Place
-        {
-            Anchor = Anchors.BottomRight,
-            Offset = new Vector2(-(Margin + (FridgeWidth - 320f) * 0.5f), StoreButtonBottom),
-            Size = new Vector2(320f, StoreButtonHeight),
-        }, "store", Palette.StoreOrange, 46, onClick: () => kitchen.OpenStore(true));
+        var storeButton = TextButton(room, "StoreButton", new Place { Size = new Vector2(StoreButtonWidth, StoreButtonHeight) },
+            "store", Palette.StoreOrange, 46, onClick: () => kitchen.OpenStore(true));
+        Reflow(ui.MainCanvas, shape => ArrangeFridge(shape, fridge, (RectTransform)storeButton.Transform));
 
         var store = BuildStore(kitchen, coins);
         return new KitchenParts(kitchen, fridge, storeButton, store);
     }
 
+    /// <summary>
+    /// The fridge and the store button: bottom-right above the room bar in a wide window; in a tall one at the
+    /// top right above the pet's head, the button beside it; in a short one the fridge smaller at the right and
+    /// the button bottom-left.
+    /// </summary>
+    private static void ArrangeFridge(ScreenShape shape, FridgeParts fridge, RectTransform storeButton)
+    {
+        float top = HomeUi.ControlsTop(shape);
+        var (place, button, scale) = shape switch
+        {
+            ScreenShape.Tall => (
+                new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-Margin, -top), Size = new Vector2(FridgeWidth, FridgeHeight) },
+                new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-(2f * Margin + FridgeWidth), -(top + FridgeHeight - StoreButtonHeight - 90f)) },
+                1f),
+            ScreenShape.Narrow => (
+                new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-Margin, -top), Size = new Vector2(FridgeWidth, FridgeHeight) },
+                new Place { Anchor = Anchors.BottomLeft, Offset = new Vector2(Margin, StoreButtonBottom - Margin + 8f) },
+                ShortFridgeScale),
+            // Anchored and pivoted at the bottom-right corner: the button centred under the fridge.
+            _ => (
+                new Place { Anchor = Anchors.BottomRight, Offset = new Vector2(-Margin, FridgeBottom), Size = new Vector2(FridgeWidth, FridgeHeight) },
+                new Place { Anchor = Anchors.BottomRight, Offset = new Vector2(-(Margin + (FridgeWidth - StoreButtonWidth) * 0.5f), StoreButtonBottom) },
+                1f),
+        };
+        foreach (var panel in (ReadOnlySpan<RectTransform>)[fridge.Panel, (RectTransform)fridge.Empty.Transform])
+        {
+            Move(panel, place);
+            panel.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        Move(storeButton, button with { Size = new Vector2(StoreButtonWidth, StoreButtonHeight) });
+    }
+
     private static FridgeParts BuildFridge(Kitchen kitchen, Transform room)
     {
-        var place = new Place { Anchor = Anchors.BottomRight, Offset = new Vector2(-Margin, FridgeBottom), Size = new Vector2(FridgeWidth, FridgeHeight) };
+        var place = new Place { Size = new Vector2(FridgeWidth, FridgeHeight) };
 
         var fridge = Rect(room, "Fridge", place);
         Panel(fridge, Palette.FridgeMint, 56f, Palette.PanelShadow);
@@ -70,6 +101,7 @@ public static class KitchenBuilder
         var count = Label(badge, "Label", Place.Fill, null, 40, Palette.White);
 
         var drag = Draggable(slot, image, DragTime);
+        drag.heldOffset = new Vector2(0.55f, 0.6f) * PictureSize;
         drag.text = name;
         drag.count = count;
         kitchen.foodButtonDrag = drag;
@@ -113,16 +145,24 @@ public static class KitchenBuilder
         kitchen.storeUI = store;
         Panel(Fill(store.Transform, "Backdrop"), Palette.StoreBackdrop, 0f);
 
-        var holder = Rect(store.Transform, "StoreEntries", new Place
-        {
-            Offset = new Vector2(0f, -HeaderHeight * 0.5f),
-            Size = new Vector2(EntryColumns * EntrySize.X + (EntryColumns - 1) * EntrySpacing, 2f * EntrySize.Y + EntrySpacing),
-        });
+        var holder = Rect(store.Transform, "StoreEntries", new Place());
         var grid = holder.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = EntrySize;
         grid.Spacing = new Vector2(EntrySpacing);
-        grid.ColumnCount = EntryColumns;
         grid.ChildAlignment = TextAnchor.UpperCenter;
+        // Five columns across a landscape window, three down a portrait one.
+        int entries = kitchen.foods.Length;
+        Reflow(store, shape =>
+        {
+            int columns = shape == ScreenShape.Tall ? TallEntryColumns : EntryColumns;
+            int rows = (entries + columns - 1) / columns;
+            grid.ColumnCount = columns;
+            Move(holder, new Place
+            {
+                Offset = new Vector2(0f, -HeaderHeight * 0.5f),
+                Size = new Vector2(columns * EntrySize.X + (columns - 1) * EntrySpacing, rows * EntrySize.Y + (rows - 1) * EntrySpacing),
+            });
+        });
         // A narrow or portrait window shrinks the grid rather than cut it.
         Fit(holder, store.RectTransform, Margin);
         kitchen.storeHolder = holder;
@@ -134,8 +174,8 @@ public static class KitchenBuilder
         });
         Panel(header, Palette.StoreOrange, 0f, Palette.PanelShadow);
         Label(header, "Title", new Place { Size = new Vector2(600f, 100f) }, "store", 64, Palette.White);
-        var back = TextButton(header, "StoreBack", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 16f, 0f), Size = new Vector2(240f, 96f) },
-            "back", Palette.Rose, 42, onClick: () => kitchen.OpenStore(false));
+        var back = Shortcut(TextButton(header, "StoreBack", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 16f, 0f), Size = new Vector2(240f, 96f) },
+            "back", Palette.Rose, 42, onClick: () => kitchen.OpenStore(false)), Key.Escape, GamepadButton.East);
         var purse = Rect(header, "StoreCoins", new Place { Anchor = Anchors.Right, Offset = new Vector2(-(Margin + 16f), 0f), Size = new Vector2(260f, 96f) });
         Panel(purse, Palette.Purse, 48f);
         Icon(purse, "Coin", new Place { Anchor = Anchors.Left, Offset = new Vector2(12f, 0f), Size = new Vector2(78f) }, HomeIcons.Coin);
@@ -170,6 +210,13 @@ public static class KitchenBuilder
         entry.price = Label(pill, "Amount", new Place { Anchor = Anchors.Left, Offset = new Vector2(62f, 2f), Size = new Vector2(100f, 60f) },
             null, 42, Palette.CoinCount);
 
+        var badge = Rect(card, "Owned", new Place { Anchor = Anchors.TopLeft, Offset = new Vector2(14f, -14f), Size = new Vector2(72f, 72f) });
+        Panel(badge, Palette.Rose, 36f).RaycastTarget = false;
+        entry.owned = Label(badge, "Count", Place.Fill, null, 34, Palette.White);
+        entry.gained = Label(card, "Gained", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -70f), Size = new Vector2(200f, 100f) },
+            null, 80, Palette.Gained);
+        entry.gained.Value = "+1";
+
         button.OnClick.AddListener(entry.OnClick);
         return entry;
     }
@@ -191,8 +238,8 @@ public static class KitchenBuilder
         Icon(card, "Coin", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -50f), Size = new Vector2(140f) }, HomeIcons.Coin);
         Label(card, "Title", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -210f), Size = new Vector2(840f, 80f) }, "not_enough_coins", 60, Palette.Warning);
         Label(card, "Offer", new Place { Offset = new Vector2(0f, -60f), Size = new Vector2(800f, 120f) }, "ad_offer", 42, Palette.Ink);
-        var decline = TextButton(card, "AdDecline", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(-210f, 50f), Size = new Vector2(360f, 110f) },
-            "ad_decline", Palette.Muted, 42, onClick: kitchen.CloseAdForCoins);
+        var decline = Shortcut(TextButton(card, "AdDecline", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(-210f, 50f), Size = new Vector2(360f, 110f) },
+            "ad_decline", Palette.Muted, 42, onClick: kitchen.CloseAdForCoins), Key.Escape, GamepadButton.East);
         var accept = TextButton(card, "AdAccept", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(210f, 50f), Size = new Vector2(360f, 110f) },
             "ad_accept", Palette.Yes, 42, onClick: kitchen.AcceptAdForCoins);
         AdOfferButton.Watch(accept, AdOffer.MenuCoins);
@@ -206,8 +253,8 @@ public static class KitchenBuilder
         var (alert, card) = PopUp(store, "CoinsAlert", "Card", new Vector2(720f, 520f));
         Icon(card, "Coin", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -50f), Size = new Vector2(180f) }, HomeIcons.Coin);
         Label(card, "Title", new Place { Offset = new Vector2(0f, -30f), Size = new Vector2(660f, 100f) }, "coins_received", 66, Palette.CoinCount);
-        var ok = TextButton(card, "CoinsOk", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 50f), Size = new Vector2(300f, 110f) },
-            "ok", Palette.Yes, 46, onClick: () => alert.GameObject.SetActive(false));
+        var ok = Shortcut(TextButton(card, "CoinsOk", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 50f), Size = new Vector2(300f, 110f) },
+            "ok", Palette.Yes, 46, onClick: () => alert.GameObject.SetActive(false)), Key.Escape, GamepadButton.East);
         kitchen.coinsAlert = alert.GameObject;
         return new CoinsAlertParts(alert.GameObject, ok);
     }

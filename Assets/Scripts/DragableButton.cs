@@ -19,6 +19,9 @@ public sealed class DragableButton : Behaviour
     public Transform slot = null!;
     /// <summary>Smoothing time of the picture's movement, in seconds.</summary>
     public float time = 0.08f;
+    /// <summary>While held, the picture sits this far (in its slot's units) up and to the right of the finger, so
+    /// that what it is dragged to (the pet's open mouth) stays in sight.</summary>
+    public Vector2 heldOffset;
 
     private Vector3 refVelocity;
 
@@ -38,10 +41,15 @@ public sealed class DragableButton : Behaviour
         OnInteract?.Invoke(Interaction.PointerUp);
     }
 
+    /// <summary>The point the finger drags: the picture less its held offset.</summary>
+    public Vector3 HeldPoint => image.Transform.Position - HeldShift;
+
+    private Vector3 HeldShift => new(heldOffset * slot.LossyScale.X, 0f);
+
     protected override void Update()
     {
         var target = CurrentDragableButton == this
-            ? new Vector3(Pointer.Position, 0f)
+            ? new Vector3(Pointer.Position, 0f) + HeldShift
             : slot.Position;
         var picture = image.Transform;
         picture.Position = VectorMath.SmoothDamp(picture.Position, target, ref refVelocity, time, float.PositiveInfinity, Time.DeltaTime);
