@@ -11,6 +11,7 @@ public static class SaveBench
 {
     private const int Warmup = 100;
     private const int Saves = 1000;
+    private static readonly TimeSpan Sustained = TimeSpan.FromSeconds(2);
 
     public static void Run()
     {
@@ -27,12 +28,16 @@ public static class SaveBench
             for (int i = 0; i < Warmup; i++) Save(record);
             Prefs.Flush();
             var stats = new FrameStats("save");
+            for (int i = 0; i < Saves; i++) stats.Measure(() => Save(record));
+            stats.Print("save");
+
+            // Saving flat out for a while: how many of those saves the writer puts on disk.
+            Prefs.Flush();
             long writesBefore = Prefs.WritesDone;
             long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < Saves; i++) stats.Measure(() => Save(record));
+            while (Stopwatch.GetElapsedTime(start) < Sustained) Save(record);
             Prefs.Flush();
             PrintWrites("save", Prefs.WritesDone - writesBefore, Stopwatch.GetElapsedTime(start).TotalSeconds);
-            stats.Print("save");
         }
         finally
         {

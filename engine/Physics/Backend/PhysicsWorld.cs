@@ -146,8 +146,11 @@ internal sealed class PhysicsWorld : IDisposable
             if (t.ChangeStamp == pb.SeenStamp) continue;
             pb.SeenStamp = t.ChangeStamp;
             if (t.LossyScale != collider.BuiltScale) MarkDirty(collider);
-            pb.Body.Position = t.Position.ToJ();
-            pb.Body.Orientation = t.Rotation.ToJ();
+            // Each of these moves every shape of the body in the broad phase: a terrain has thousands.
+            var position = t.Position.ToJ();
+            var orientation = t.Rotation.ToJ();
+            if (pb.Body.Position != position) pb.Body.Position = position;
+            if (pb.Body.Orientation != orientation) pb.Body.Orientation = orientation;
         }
         SyncStructure();
     }

@@ -116,6 +116,10 @@ public class QueryTests
         box.LocalScale = new Vector3(1f, 4f, 1f);
         Assert.True(Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
         Assert.Equal(2f, hit.Point.Y, 1e-3f);
+        Assert.False(Physics.Raycast(new Vector3(11.5f, 5f, 0f), -Vector3.UnitY, 10f));
+        box.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Assert.True(Physics.Raycast(new Vector3(11.5f, 5f, 0f), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal(0.5f, hit.Point.Y, 1e-3f);
     }
 
     [Fact]
