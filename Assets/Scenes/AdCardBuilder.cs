@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.Platform;
 using Engine.UI;
 using static Game.UiKit;
@@ -41,6 +40,8 @@ public static class AdCardBuilder
         var screen = Fill(root.Transform, "Veil");
         Panel(screen, Palette.AdVeil, 0f);
         card.panel = screen.GameObject;
+        card.modal = root.AddComponent<Modal>();
+        card.modal.Panel = screen.GameObject;
         var (holder, face) = CardPanel(screen, screen, "Advert", CardSize);
         card.holder = holder;
         card.face = face.GameObject.GetComponent<Image>()!;
@@ -50,7 +51,8 @@ public static class AdCardBuilder
         card.tag = Label(chip, "Caption", Place.Fill, null, 34, Palette.White);
 
         var close = Rect(face, "Close", new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-36f, -30f), Size = new Vector2(110f) });
-        card.closeButton = Shortcut(close.GameObject.AddComponent<Button>(), Key.Escape, GamepadButton.East);
+        card.closeButton = close.GameObject.AddComponent<Button>();
+        card.modal.Back = card.closeButton;
         card.closeButton.TargetGraphic = Panel(close, Palette.CardInk, 55f, Palette.RaisedShadow);
         card.cross = Label(close, "Cross", Place.Fill, null, 76, Palette.White);
         card.closeButton.OnClick.AddListener(card.Close);

@@ -71,6 +71,8 @@ public static class HomeScene
         }
         ui.Dead.Continue.OnClick.AddListener(() => SceneManager.LoadScene(Name));
         managers.AddComponent<RoomKeys>();
+        managers.AddComponent<PadDrag>();
+        managers.AddComponent<PadGrab>();
         managers.AddComponent<DevSequenceKeys>();
 
         var grabber = managers.AddComponent<PlayerGrabber>();

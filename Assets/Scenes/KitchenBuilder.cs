@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
 using Engine.UI;
 using static Game.UiKit;
 
@@ -174,8 +173,9 @@ public static class KitchenBuilder
         });
         Panel(header, Palette.StoreOrange, 0f, Palette.PanelShadow);
         Label(header, "Title", new Place { Size = new Vector2(600f, 100f) }, "store", 64, Palette.White);
-        var back = Shortcut(TextButton(header, "StoreBack", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 16f, 0f), Size = new Vector2(240f, 96f) },
-            "back", Palette.Rose, 42, onClick: () => kitchen.OpenStore(false)), Key.Escape, GamepadButton.East);
+        var back = TextButton(header, "StoreBack", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 16f, 0f), Size = new Vector2(240f, 96f) },
+            "back", Palette.Rose, 42, onClick: () => kitchen.OpenStore(false));
+        back.IsBackButton = true;
         var purse = Rect(header, "StoreCoins", new Place { Anchor = Anchors.Right, Offset = new Vector2(-(Margin + 16f), 0f), Size = new Vector2(260f, 96f) });
         Panel(purse, Palette.Purse, 48f);
         Icon(purse, "Coin", new Place { Anchor = Anchors.Left, Offset = new Vector2(12f, 0f), Size = new Vector2(78f) }, HomeIcons.Coin);
@@ -238,11 +238,12 @@ public static class KitchenBuilder
         Icon(card, "Coin", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -50f), Size = new Vector2(140f) }, HomeIcons.Coin);
         Label(card, "Title", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -210f), Size = new Vector2(840f, 80f) }, "not_enough_coins", 60, Palette.Warning);
         Label(card, "Offer", new Place { Offset = new Vector2(0f, -60f), Size = new Vector2(800f, 120f) }, "ad_offer", 42, Palette.Ink);
-        var decline = Shortcut(TextButton(card, "AdDecline", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(-210f, 50f), Size = new Vector2(360f, 110f) },
-            "ad_decline", Palette.Muted, 42, onClick: kitchen.CloseAdForCoins), Key.Escape, GamepadButton.East);
+        var decline = TextButton(card, "AdDecline", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(-210f, 50f), Size = new Vector2(360f, 110f) },
+            "ad_decline", Palette.Muted, 42, onClick: kitchen.CloseAdForCoins);
         var accept = TextButton(card, "AdAccept", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(210f, 50f), Size = new Vector2(360f, 110f) },
             "ad_accept", Palette.Yes, 42, onClick: kitchen.AcceptAdForCoins);
         AdOfferButton.Watch(accept, AdOffer.MenuCoins);
+        decline.IsBackButton = true;
         kitchen.adForCoins = offer.GameObject;
         kitchen.adForCoinsPopUp = card;
         return new OfferParts(offer.GameObject, accept, decline);
@@ -253,8 +254,9 @@ public static class KitchenBuilder
         var (alert, card) = PopUp(store, "CoinsAlert", "Card", new Vector2(720f, 520f));
         Icon(card, "Coin", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -50f), Size = new Vector2(180f) }, HomeIcons.Coin);
         Label(card, "Title", new Place { Offset = new Vector2(0f, -30f), Size = new Vector2(660f, 100f) }, "coins_received", 66, Palette.CoinCount);
-        var ok = Shortcut(TextButton(card, "CoinsOk", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 50f), Size = new Vector2(300f, 110f) },
-            "ok", Palette.Yes, 46, onClick: () => alert.GameObject.SetActive(false)), Key.Escape, GamepadButton.East);
+        var ok = TextButton(card, "CoinsOk", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 50f), Size = new Vector2(300f, 110f) },
+            "ok", Palette.Yes, 46, onClick: () => alert.GameObject.SetActive(false));
+        ok.IsBackButton = true;
         kitchen.coinsAlert = alert.GameObject;
         return new CoinsAlertParts(alert.GameObject, ok);
     }

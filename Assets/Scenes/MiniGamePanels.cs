@@ -24,6 +24,8 @@ internal static class MiniGamePanels
         Panel(rect, Palette.CardHud, 65f, Palette.CardShadow);
         var button = rect.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(pause.Pause);
+        // The focus stays off the game while it plays: start pauses from the gamepad.
+        button.Focusable = false;
         foreach (var (name, x) in new[] { ("Left", -17f), ("Right", 17f) })
             Panel(Rect(rect, name, new Place { Offset = new Vector2(x, 0f), Size = new Vector2(20f, 56f) }), Palette.CardInk, 8f).RaycastTarget = false;
 
@@ -49,6 +51,7 @@ internal static class MiniGamePanels
         if (setup.Tip != null) Label(card, "Tip", new Place { Offset = new Vector2(0f, -165f), Size = new Vector2(1000f, 70f) }, setup.Tip, 34, Palette.CardSoftInk);
         var start = Shortcut(TextButton(card, "StartButton", new Place { Offset = new Vector2(0f, -300f), Size = ButtonSize }, "start", setup.Accent, 60, Palette.RaisedShadow, game.StartGame),
             Key.Enter, GamepadButton.South);
+        start.PreferredFocus = true;
         return new MiniGameStartParts(holder.GameObject, start);
     }
 
@@ -67,6 +70,7 @@ internal static class MiniGamePanels
         AdOfferButton.Watch(game.duplicateButton, AdOffer.DuplicateCoins);
         var again = Shortcut(TextButton(card, "Again", new Place { Offset = new Vector2(-220f, -300f), Size = new Vector2(400f, 136f) }, "again", setup.Accent, 52, Palette.RaisedShadow, game.Restart),
             Key.Enter, GamepadButton.South);
+        again.PreferredFocus = true;
         var back = Shortcut(TextButton(card, "Back", new Place { Offset = new Vector2(220f, -300f), Size = new Vector2(400f, 136f) }, "back", Palette.Secondary, 52, Palette.RaisedShadow, game.Quit),
             Key.Escape, GamepadButton.East);
         holder.GameObject.SetActive(false);
@@ -82,9 +86,13 @@ internal static class MiniGamePanels
         Label(card, "Title", new Place { Offset = new Vector2(0f, 195f), Size = new Vector2(700f, 120f) }, "paused", 84, setup.Accent);
         var resume = Shortcut(TextButton(card, "Resume", new Place { Offset = new Vector2(0f, 15f), Size = ButtonSize }, "resume", setup.Accent, 56, Palette.RaisedShadow, pause.Resume),
             Key.Enter, GamepadButton.South);
+        resume.PreferredFocus = true;
         var back = Shortcut(TextButton(card, "Back", new Place { Offset = new Vector2(0f, -180f), Size = ButtonSize }, "back", Palette.Secondary, 56, Palette.RaisedShadow, game.Quit),
-            Key.Backspace, GamepadButton.East);
+            Key.Backspace, GamepadButton.Select);
         pause.panel = backdrop.GameObject;
+        pause.modal = pause.GameObject.AddComponent<Modal>();
+        pause.modal.Panel = backdrop.GameObject;
+        pause.modal.Back = resume;
         pause.card = holder;
         backdrop.GameObject.SetActive(false);
         return new MiniGamePauseParts(pause, backdrop.GameObject, resume, back);

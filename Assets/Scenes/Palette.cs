@@ -80,6 +80,10 @@ public static class Palette
     public static readonly Color AdChip = CardInk.WithAlpha(0.85f);
     public static readonly Color DreamLavender = Color.FromHex("#9b7bea");
 
+    // The keyboard's and gamepad's focus: a sunny ring edged in plum, clear on light cards and dark veils alike.
+    public static readonly Color Focus = Color.FromHex("#ffcf33");
+    public static readonly Color FocusEdge = Plum.WithAlpha(0.75f);
+
     // Phone-mode controls: frosted glass over the game.
     public static readonly Color Glass = Color.FromHex("#ffffff59");
     public static readonly Color Knob = Color.FromHex("#ffffffe6");

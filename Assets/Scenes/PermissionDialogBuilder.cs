@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
+using Engine.UI;
 
 namespace Game;
 
@@ -26,12 +27,15 @@ public static class PermissionDialogBuilder
         var question = UiKit.Label(card, "Text", new Place { Offset = new Vector2(0f, 80f), Size = new Vector2(960f, 260f) }, "mic_question", 52, Palette.CardInk);
 
         var dialog = root.AddComponent<PermissionDialog>();
+        dialog.modal = root.AddComponent<Modal>();
         dialog.panel = screen.GameObject;
+        dialog.modal.Panel = screen.GameObject;
         dialog.question = question;
         dialog.allowButton = UiKit.TextButton(card, "Allow", new Place { Offset = new Vector2(-230f, -160f), Size = new Vector2(400f, 130f) },
             "mic_allow", Palette.Reward, 48, Palette.RaisedShadow, () => dialog.Answer(true));
         dialog.notNowButton = UiKit.TextButton(card, "Not now", new Place { Offset = new Vector2(230f, -160f), Size = new Vector2(400f, 130f) },
             "mic_not_now", Palette.Secondary, 48, Palette.RaisedShadow, () => dialog.Answer(false));
+        dialog.modal.Back = dialog.notNowButton;
         return dialog;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.Maths;
 using Engine.UI;
 using static Game.UiKit;
@@ -91,8 +90,9 @@ public static class PlayRoomBuilder
         Panel(header, Palette.PlayGreen, 0f, Palette.PanelShadow);
         Label(header, "Title", Place.Fill, "play_title", 64, Palette.White);
         // At the left edge, clear of the title also in a portrait window.
-        var back = Shortcut(TextButton(header, "Back", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 16f, 0f), Size = new Vector2(240f, 100f) },
-            "back", Palette.Blush, 42), Key.Escape, GamepadButton.East);
+        var back = TextButton(header, "Back", new Place { Anchor = Anchors.Left, Offset = new Vector2(Margin + 16f, 0f), Size = new Vector2(240f, 100f) },
+            "back", Palette.Blush, 42);
+        back.IsBackButton = true;
         return (header, back);
     }
 

@@ -35,5 +35,6 @@ public static class Scenes
         PermissionDialogBuilder.Install();
         ConsentDialogBuilder.Install();
         AdCardBuilder.Install();
+        FocusRingBuilder.Install();
     }
 }

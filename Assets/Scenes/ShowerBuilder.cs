@@ -35,6 +35,8 @@ public static class ShowerBuilder
         shower.soapButton = Tool("SoapTool", room, ShowerIcons.Soap, "soap");
         shower.waterButton = Tool("WaterTool", room, ShowerIcons.ShowerHead, "water");
         Reflow(ui.MainCanvas, shape => ArrangeTools(shape, (RectTransform)shower.soapButton.slot, (RectTransform)shower.waterButton.slot));
+        shower.soapButton.padPath = PadDragPath.OverBody;
+        shower.waterButton.padPath = PadDragPath.OverHead;
         shower.canvas = ui.MainCanvas.Transform;
         shower.layerMask = new LayerMask(1 << Layers.Define(FoamLayer));
         shower.z = camera.Transform.Position.Z - JetDepth;

@@ -9,8 +9,8 @@ namespace Game;
 
 /// <summary>
 /// Shows the advertising service's advertisements as a full-screen card with one of the game's house adverts,
-/// a countdown and a close control. The game underneath holds still while it is up: time stands still and the
-/// card's veil takes every press. An interstitial closes itself when its time has run. Its words are written
+/// a countdown and a close control (also Esc or the gamepad's back button). The game underneath holds still while
+/// it is up: time stands still and the card takes all input; it waits for a question on screen to be answered first. An interstitial closes itself when its time has run. Its words are written
 /// when an advertisement comes, from the text table of the scene it comes in.
 /// </summary>
 public sealed class AdCard : Behaviour, IAdPresenter
@@ -21,6 +21,7 @@ public sealed class AdCard : Behaviour, IAdPresenter
 
     /// <summary>The veil over the screen, shown while an advertisement is up.</summary>
     public GameObject panel = null!;
+    public Modal modal = null!;
 
     /// <summary>What pops in.</summary>
     public Transform holder = null!;
@@ -59,6 +60,7 @@ public sealed class AdCard : Behaviour, IAdPresenter
     protected override void Awake()
     {
         panel.SetActive(false);
+        modal.Opened.AddListener(() => PopIn.Play(holder, realTime: true));
         Advertising.Presenter ??= this;
     }
 
@@ -93,8 +95,7 @@ public sealed class AdCard : Behaviour, IAdPresenter
 
         timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        panel.SetActive(true);
-        PopIn.Play(holder, realTime: true);
+        modal.Show();
     }
 
     /// <summary>The close control: a rewarded advertisement closed before its end earns nothing.</summary>
@@ -104,13 +105,13 @@ public sealed class AdCard : Behaviour, IAdPresenter
         if (closing == null) return;
         screening = null;
         Time.TimeScale = timeScaleBefore;
-        panel.SetActive(false);
+        modal.Hide();
         closing.Close();
     }
 
     protected override void Update()
     {
-        if (screening == null) return;
+        if (screening == null || !modal.IsShown) return;
         screening.Advance(Time.UnscaledDeltaTime);
         ShowTime();
         if (screening.RewardEarned && !earnedShown) ShowEarned();

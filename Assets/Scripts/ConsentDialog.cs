@@ -1,12 +1,17 @@
 using Engine.Core;
 using Engine.Platform;
+using Engine.UI;
 
 namespace Game;
 
-/// <summary>The consent form in the game's own words: what adverts pay for, with Consent and Do not consent.</summary>
+/// <summary>
+/// The consent form in the game's own words: what adverts pay for, with Consent and Do not consent. It takes all
+/// input while up and waits for another question on screen to be answered first.
+/// </summary>
 public sealed class ConsentDialog : Behaviour, IConsentPrompt
 {
     public GameObject panel = null!;
+    public Modal modal = null!;
 
     /// <summary>What pops in.</summary>
     public Transform card = null!;
@@ -23,6 +28,7 @@ public sealed class ConsentDialog : Behaviour, IConsentPrompt
     {
         words = GameObject.GetComponentsInChildren<TranslateText>(includeInactive: true);
         panel.SetActive(false);
+        modal.Opened.AddListener(() => PopIn.Play(card, realTime: true));
         ConsentInformation.Prompt ??= this;
     }
 
@@ -36,8 +42,7 @@ public sealed class ConsentDialog : Behaviour, IConsentPrompt
         pending = answer;
         // Kept across scenes: the words come from the text table of the scene that asks.
         foreach (var word in words) word.text!.Value = LanguageManager.Lookup(word.id);
-        panel.SetActive(true);
-        PopIn.Play(card, realTime: true);
+        modal.Show();
     }
 
     /// <summary>The player's answer: true for consent.</summary>
@@ -45,7 +50,7 @@ public sealed class ConsentDialog : Behaviour, IConsentPrompt
     {
         var answer = pending;
         pending = null;
-        panel.SetActive(false);
+        modal.Hide();
         answer?.Invoke(consent);
     }
 }

@@ -7,8 +7,11 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>An item picture dragged out of its slot; it tells its owner when it is pressed and let go.</summary>
-public sealed class DragableButton : Behaviour
+/// <summary>
+/// An item picture dragged out of its slot; it tells its owner when it is pressed and let go. With the focus on
+/// it, Enter or the gamepad's south button drag it along <see cref="padPath"/> as a pointer would.
+/// </summary>
+public sealed class DragableButton : Behaviour, IFocusable
 {
     /// <summary>The button being dragged now, if any: only one at a time.</summary>
     public static DragableButton? CurrentDragableButton { get; internal set; }
@@ -22,10 +25,19 @@ public sealed class DragableButton : Behaviour
     /// <summary>While held, the picture sits this far (in its slot's units) up and to the right of the finger, so
     /// that what it is dragged to (the pet's open mouth) stays in sight.</summary>
     public Vector2 heldOffset;
+    public PadDragPath padPath;
 
     private Vector3 refVelocity;
 
     public event Interact? OnInteract;
+
+    RectTransform IFocusable.FocusRect => (RectTransform)slot;
+
+    bool IFocusable.CanFocus => IsActiveAndEnabled && image.IsActiveAndEnabled;
+
+    float IFocusable.FocusCornerRadius => ((RectTransform)slot).Rect.Height * 0.5f;
+
+    void IFocusable.Submit() => PadDrag.Instance?.Drag(this);
 
     public void Down()
     {

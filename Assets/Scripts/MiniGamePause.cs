@@ -2,11 +2,15 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Timing;
+using Engine.UI;
 using Input = Engine.Input.Input;
 
 namespace Game;
 
-/// <summary>Pauses play (Esc, the gamepad's start button or the pause button): time stands still until resumed.</summary>
+/// <summary>
+/// Pauses play (Esc, the gamepad's start button or the pause button): time stands still until resumed. The pause
+/// card takes all input while up; Esc, start or the gamepad's back button resume.
+/// </summary>
 public sealed class MiniGamePause : Behaviour
 {
     public MiniGame game = null!;
@@ -16,6 +20,9 @@ public sealed class MiniGamePause : Behaviour
 
     /// <summary>The part of the panel that pops in.</summary>
     public Transform card = null!;
+
+    /// <summary>Lies on this object and shows <see cref="panel"/>.</summary>
+    public Modal modal = null!;
 
     private bool paused;
     private float timeScaleBefore = 1f;
@@ -47,7 +54,7 @@ public sealed class MiniGamePause : Behaviour
         game.IsPaused = true;
         timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        panel.SetActive(true);
+        modal.Show();
         PopIn.Play(card, realTime: true);
     }
 
@@ -57,7 +64,7 @@ public sealed class MiniGamePause : Behaviour
         paused = false;
         game.IsPaused = false;
         Time.TimeScale = timeScaleBefore;
-        panel.SetActive(false);
+        modal.Hide();
     }
 
     /// <summary>Leaving the scene while paused must not freeze the next one.</summary>

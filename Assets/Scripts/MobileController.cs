@@ -34,7 +34,7 @@ public sealed class MobileController : Behaviour
     private float mouseHorizontal, mouseVertical, horizontal, vertical;
     private bool jump, attack;
     // The left button punches only when it went down away from the interface: a click on a button is not a blow.
-    private bool mouseAttack;
+    private bool mouseAttack, pausedBefore;
 
     // While the mini-game is paused every axis reads 0 and no button is down; what is held counts again on resuming.
     private static bool Paused => MiniGame.Instance is { IsPaused: true };
@@ -82,8 +82,9 @@ public sealed class MobileController : Behaviour
             vertical = Input.GetAxis("Vertical");
             jump = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.East);
             // A press held through a pause counts again on resuming, wherever it began.
-            if (Paused) mouseAttack = Input.GetMouseButton(0);
+            if (pausedBefore && !Paused) mouseAttack = Input.GetMouseButton(0);
             else if (Input.GetMouseButtonDown(0)) mouseAttack = !EventSystem.IsPointerOverGameObject();
+            pausedBefore = Paused;
             mouseAttack &= Input.GetMouseButton(0);
             attack = mouseAttack || Input.GetGamepadButton(GamepadButton.South) || AnyHeld(attackKeys);
             return;

@@ -4,10 +4,14 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>Asks the player for a permission in the game's own words: a question with Allow and Not now.</summary>
+/// <summary>
+/// Asks the player for a permission in the game's own words: a question with Allow and Not now (also Esc or the
+/// gamepad's back button). It takes all input while up and waits for another question on screen to be answered first.
+/// </summary>
 public sealed class PermissionDialog : Behaviour, IPermissionPrompt
 {
     public GameObject panel = null!;
+    public Modal modal = null!;
     public Text question = null!;
     public Button allowButton = null!;
     public Button notNowButton = null!;
@@ -29,7 +33,7 @@ public sealed class PermissionDialog : Behaviour, IPermissionPrompt
     public void Ask(string permission, Action<bool> answer)
     {
         pending = answer;
-        panel.SetActive(true);
+        modal.Show();
     }
 
     /// <summary>The player's answer: true for Allow.</summary>
@@ -37,7 +41,7 @@ public sealed class PermissionDialog : Behaviour, IPermissionPrompt
     {
         var answer = pending;
         pending = null;
-        if (!panel.IsDestroyed) panel.SetActive(false);
+        if (!modal.IsDestroyed) modal.Hide();
         answer?.Invoke(allowed);
     }
 }

@@ -118,6 +118,9 @@ internal static class ObjectRegistry
         }
     }
 
+    /// <summary>The component whose step, sequence or event handler runs now; null while the engine itself runs.</summary>
+    internal static Component? Running { get; set; }
+
     internal static void RunStarts()
     {
         for (int i = 0; i < pendingStart.Count; i++)
@@ -125,8 +128,11 @@ internal static class ObjectRegistry
             var behaviour = pendingStart[i];
             if (behaviour.Started || !behaviour.IsActiveAndEnabled) continue;
             behaviour.Started = true;
+            var outer = Running;
+            Running = behaviour;
             try { behaviour.Start(); }
             catch (Exception e) when (CatchExceptions) { Report(e, behaviour, "Start"); }
+            finally { Running = outer; }
         }
         pendingStart.Clear();
     }
@@ -137,8 +143,11 @@ internal static class ObjectRegistry
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
+            var outer = Running;
+            Running = b;
             try { b.FixedUpdate(); }
             catch (Exception e) when (CatchExceptions) { Report(e, b, "FixedUpdate"); }
+            finally { Running = outer; }
         }
     }
 
@@ -148,8 +157,11 @@ internal static class ObjectRegistry
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
+            var outer = Running;
+            Running = b;
             try { b.Update(); }
             catch (Exception e) when (CatchExceptions) { Report(e, b, "Update"); }
+            finally { Running = outer; }
         }
     }
 
@@ -159,8 +171,11 @@ internal static class ObjectRegistry
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
+            var outer = Running;
+            Running = b;
             try { b.LateUpdate(); }
             catch (Exception e) when (CatchExceptions) { Report(e, b, "LateUpdate"); }
+            finally { Running = outer; }
         }
     }
 

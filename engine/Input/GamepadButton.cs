@@ -14,4 +14,8 @@ public enum GamepadButton
     DPadRight,
     DPadUp,
     DPadDown,
+    LeftTrigger,
+    RightTrigger,
+    LeftStickPress,
+    RightStickPress,
 }

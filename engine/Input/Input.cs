@@ -16,6 +16,12 @@ public static class Input
     private static readonly InputState current = new();
     private static readonly InputState previous = new();
     private static readonly List<Touch> touches = new();
+    private static readonly List<Touch> noTouches = new();
+    private static readonly bool[] swallowedKeys = new bool[InputState.KeyCount];
+    private static readonly bool[] swallowedButtons = new bool[InputState.GamepadButtonCount];
+    private static bool swallowedStick;
+    private static Vector2 deviceMouse, previousDeviceMouse;
+    private static bool deviceMouseUsed;
     private static readonly Dictionary<int, Vector2> lastTouchPositions = new();
     private static readonly HashSet<string> warnedAxes = new();
     private static float horizontal, vertical;
@@ -24,29 +30,37 @@ public static class Input
     /// <summary>Phone mode: the device has a touch screen (the desktop's mouse acts as finger 0).</summary>
     public static bool TouchSupported { get; private set; }
 
-    public static int TouchCount => touches.Count;
-    public static IReadOnlyList<Touch> Touches => touches;
-    public static Touch GetTouch(int index) => touches[index];
+    /// <summary>
+    /// While a modal panel is up only the components under it read keys, buttons, fingers and sticks; the rest of
+    /// the scene, and code outside any component, reads everything as let go. The pointer's position stays
+    /// readable by all; the interface reads the devices directly.
+    /// </summary>
+    internal static Transform? Scope { get; set; }
+
+    public static int TouchCount => Admitted ? touches.Count : 0;
+    public static IReadOnlyList<Touch> Touches => Admitted ? touches : noTouches;
+    public static Touch GetTouch(int index) => Touches[index];
 
     /// <summary>Pixels from the bottom-left corner.</summary>
     public static Vector2 MousePosition => current.MousePosition;
     public static Vector2 MousePositionDelta { get; private set; }
-    public static float MouseScrollDelta => current.ScrollDelta;
+    public static float MouseScrollDelta => Admitted ? current.ScrollDelta : 0f;
 
-    public static bool GetMouseButton(int button) => current.MouseButtons[button];
-    public static bool GetMouseButtonDown(int button) => current.MouseButtons[button] && !previous.MouseButtons[button];
-    public static bool GetMouseButtonUp(int button) => !current.MouseButtons[button] && previous.MouseButtons[button];
+    public static bool GetMouseButton(int button) => Admitted && current.MouseButtons[button];
+    public static bool GetMouseButtonDown(int button) => Admitted && MouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => Admitted && MouseButtonUp(button);
 
-    public static bool GetKey(Key key) => current.Keys[(int)key];
-    public static bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
-    public static bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+    public static bool GetKey(Key key) => Admitted && Held(key);
+    public static bool GetKeyDown(Key key) => Admitted && KeyDown(key);
+    public static bool GetKeyUp(Key key) => Admitted && !swallowedKeys[(int)key] && !current.Keys[(int)key] && previous.Keys[(int)key];
 
     public static bool AnyKey
     {
         get
         {
+            if (!Admitted) return false;
             for (int i = 1; i < InputState.KeyCount; i++)
-                if (current.Keys[i]) return true;
+                if (Held((Key)i)) return true;
             return false;
         }
     }
@@ -55,19 +69,51 @@ public static class Input
     {
         get
         {
+            if (!Admitted) return false;
             for (int i = 1; i < InputState.KeyCount; i++)
-                if (current.Keys[i] && !previous.Keys[i]) return true;
+                if (KeyDown((Key)i)) return true;
             return false;
         }
     }
 
-    public static Vector2 LeftStick => current.LeftStick;
+    /// <summary>A gamepad is plugged in now.</summary>
+    public static bool GamepadConnected => current.GamepadConnected;
+
+    public static Vector2 LeftStick => Admitted && !swallowedStick ? current.LeftStick : Vector2.Zero;
+    public static Vector2 RightStick => Admitted ? current.RightStick : Vector2.Zero;
 
     /// <summary>The gamepad's triggers, left in x and right in y, 0 to 1.</summary>
-    public static Vector2 Triggers => current.Triggers;
-    public static bool GetGamepadButton(GamepadButton button) => current.GamepadButtons[(int)button];
-    public static bool GetGamepadButtonDown(GamepadButton button) =>
-        current.GamepadButtons[(int)button] && !previous.GamepadButtons[(int)button];
+    public static Vector2 Triggers => Admitted ? current.Triggers : Vector2.Zero;
+    public static bool GetGamepadButton(GamepadButton button) => Admitted && Held(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => Admitted && ButtonDown(button);
+    public static bool GetGamepadButtonUp(GamepadButton button) =>
+        Admitted && !swallowedButtons[(int)button] && !current.GamepadButtons[(int)button] && previous.GamepadButtons[(int)button];
+
+    // The engine's own readers (the interface's pointer and focus) see the devices as they are.
+    internal static bool KeyDown(Key key) => Held(key) && !previous.Keys[(int)key];
+    internal static bool ButtonDown(GamepadButton button) => Held(button) && !previous.GamepadButtons[(int)button];
+    internal static bool MouseButtonHeld(int button) => current.MouseButtons[button];
+    internal static bool MouseButtonDown(int button) => current.MouseButtons[button] && !previous.MouseButtons[button];
+    internal static bool MouseButtonUp(int button) => !current.MouseButtons[button] && previous.MouseButtons[button];
+    internal static bool KeyHeld(Key key) => current.Keys[(int)key];
+    internal static bool ButtonHeld(GamepadButton button) => current.GamepadButtons[(int)button];
+    internal static Vector2 DeviceLeftStick => current.LeftStick;
+    internal static IReadOnlyList<Touch> AllTouches => touches;
+    private static bool Held(Key key) => current.Keys[(int)key] && !swallowedKeys[(int)key];
+    private static bool Held(GamepadButton button) => current.GamepadButtons[(int)button] && !swallowedButtons[(int)button];
+
+    /// <summary>Takes a press for the interface: nobody else sees it until it is let go.</summary>
+    internal static void Swallow(Key key) => swallowedKeys[(int)key] = true;
+    internal static void Swallow(GamepadButton button) => swallowedButtons[(int)button] = true;
+
+    /// <summary>Takes the left stick until it comes back to the middle.</summary>
+    internal static void SwallowStick() => swallowedStick = true;
+
+    /// <summary>The real mouse moved, scrolled or was pressed this frame, or a finger touched: the pointer is in use.</summary>
+    internal static bool PointerUsed => deviceMouseUsed;
+
+    private static bool Admitted =>
+        Scope == null || ObjectRegistry.Running is { IsDestroyed: false } reader && reader.Transform.IsChildOf(Scope);
 
     public static bool CursorLocked
     {
@@ -81,11 +127,11 @@ public static class Input
         set { cursorVisible = value; source.SetCursor(cursorLocked, cursorVisible); }
     }
 
-    /// <summary>"Horizontal" and "Vertical" ease toward the keys' direction; the stick reads directly. "Mouse X"/"Mouse Y" are the mouse movement × 0.1.</summary>
+    /// <summary>"Horizontal" and "Vertical" ease toward the keys' (and the d-pad's) direction; the stick reads directly. "Mouse X"/"Mouse Y" are the mouse movement × 0.1.</summary>
     public static float GetAxis(string name) => name switch
     {
-        "Horizontal" => Stronger(horizontal, Stick(current.LeftStick.X)),
-        "Vertical" => Stronger(vertical, Stick(current.LeftStick.Y)),
+        "Horizontal" => Admitted ? Stronger(horizontal, Stick(LeftStick.X)) : 0f,
+        "Vertical" => Admitted ? Stronger(vertical, Stick(LeftStick.Y)) : 0f,
         "Mouse X" => MousePositionDelta.X * MouseAxisScale,
         "Mouse Y" => MousePositionDelta.Y * MouseAxisScale,
         _ => UnknownAxis(name),
@@ -93,8 +139,8 @@ public static class Input
 
     public static float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => Stronger(KeyAxis(Key.D, Key.Right, Key.A, Key.Left), Stick(current.LeftStick.X)),
-        "Vertical" => Stronger(KeyAxis(Key.W, Key.Up, Key.S, Key.Down), Stick(current.LeftStick.Y)),
+        "Horizontal" => Admitted ? Stronger(HorizontalKeys(), Stick(LeftStick.X)) : 0f,
+        "Vertical" => Admitted ? Stronger(VerticalKeys(), Stick(LeftStick.Y)) : 0f,
         "Mouse X" => MousePositionDelta.X * MouseAxisScale,
         "Mouse Y" => MousePositionDelta.Y * MouseAxisScale,
         _ => UnknownAxis(name),
@@ -109,6 +155,11 @@ public static class Input
         touches.Clear();
         lastTouchPositions.Clear();
         warnedAxes.Clear();
+        Array.Clear(swallowedKeys);
+        Array.Clear(swallowedButtons);
+        swallowedStick = false;
+        Scope = null;
+        VirtualPointer.Reset();
         horizontal = vertical = 0f;
         cursorLocked = false;
         cursorVisible = true;
@@ -120,15 +171,58 @@ public static class Input
     {
         previous.CopyFrom(current);
         source.Poll(current);
+        HoldQuickPresses();
+        if (!current.GamepadConnected) ReleaseGamepad(current);
+        ReadDeviceMouse();
+        if (VirtualPointer.Active)
+        {
+            current.MousePosition = VirtualPointer.Position;
+            current.MouseButtons[0] = VirtualPointer.Pressed;
+        }
         MousePositionDelta = Time.FrameCount <= 1 ? Vector2.Zero : current.MousePosition - previous.MousePosition;
+        ForgetLetGo();
 
         touches.Clear();
         foreach (var touch in current.Touches) AddTouch(touch.FingerId, touch.Position, touch.Phase);
         if (TouchSupported) AddMouseFinger();
         PruneFingers();
 
-        horizontal = EaseAxis(horizontal, KeyAxis(Key.D, Key.Right, Key.A, Key.Left), unscaledDeltaTime);
-        vertical = EaseAxis(vertical, KeyAxis(Key.W, Key.Up, Key.S, Key.Down), unscaledDeltaTime);
+        horizontal = EaseAxis(horizontal, HorizontalKeys(), unscaledDeltaTime);
+        vertical = EaseAxis(vertical, VerticalKeys(), unscaledDeltaTime);
+    }
+
+    private static void ReadDeviceMouse()
+    {
+        previousDeviceMouse = deviceMouse;
+        deviceMouse = current.MousePosition;
+        bool moved = Time.FrameCount > 1 && deviceMouse != previousDeviceMouse;
+        bool pressed = false;
+        for (int i = 0; i < InputState.MouseButtonCount; i++) pressed |= current.MouseButtons[i] && !previous.MouseButtons[i];
+        deviceMouseUsed = moved || pressed || current.ScrollDelta != 0f || current.Touches.Count > 0;
+    }
+
+    /// <summary>A key pressed and let go between two polls is held for this frame, so its press is never lost.</summary>
+    private static void HoldQuickPresses()
+    {
+        for (int i = 1; i < InputState.KeyCount; i++)
+            if (current.KeysPressed[i] && !previous.Keys[i]) current.Keys[i] = true;
+    }
+
+    /// <summary>A pulled-out pad lets go of everything it held.</summary>
+    private static void ReleaseGamepad(InputState state)
+    {
+        Array.Clear(state.GamepadButtons);
+        state.LeftStick = state.RightStick = state.Triggers = Vector2.Zero;
+    }
+
+    /// <summary>A swallowed press is over once it was let go last frame (its release is swallowed too); the next press is new.</summary>
+    private static void ForgetLetGo()
+    {
+        for (int i = 0; i < swallowedKeys.Length; i++)
+            if (swallowedKeys[i] && !previous.Keys[i]) swallowedKeys[i] = false;
+        for (int i = 0; i < swallowedButtons.Length; i++)
+            if (swallowedButtons[i] && !previous.GamepadButtons[i]) swallowedButtons[i] = false;
+        if (swallowedStick && current.LeftStick.Length() < StickDeadZone) swallowedStick = false;
     }
 
     private static void AddMouseFinger()
@@ -156,11 +250,17 @@ public static class Input
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) lastTouchPositions.Remove(touch.FingerId);
     }
 
-    private static float KeyAxis(Key positive, Key positiveAlt, Key negative, Key negativeAlt)
+    private static float HorizontalKeys() =>
+        KeyAxis(Key.D, Key.Right, GamepadButton.DPadRight, Key.A, Key.Left, GamepadButton.DPadLeft);
+
+    private static float VerticalKeys() =>
+        KeyAxis(Key.W, Key.Up, GamepadButton.DPadUp, Key.S, Key.Down, GamepadButton.DPadDown);
+
+    private static float KeyAxis(Key positive, Key positiveAlt, GamepadButton positivePad, Key negative, Key negativeAlt, GamepadButton negativePad)
     {
         float value = 0f;
-        if (GetKey(positive) || GetKey(positiveAlt)) value += 1f;
-        if (GetKey(negative) || GetKey(negativeAlt)) value -= 1f;
+        if (Held(positive) || Held(positiveAlt) || Held(positivePad)) value += 1f;
+        if (Held(negative) || Held(negativeAlt) || Held(negativePad)) value -= 1f;
         return value;
     }
 
@@ -191,7 +291,8 @@ public static class Input
         Array.Clear(state.GamepadButtons);
         state.MousePosition = Vector2.Zero;
         state.ScrollDelta = 0f;
-        state.LeftStick = Vector2.Zero;
+        state.LeftStick = state.RightStick = state.Triggers = Vector2.Zero;
+        state.GamepadConnected = false;
         state.Touches.Clear();
     }
 }

@@ -10,6 +10,9 @@ public sealed class InputState
     public static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     public readonly bool[] Keys = new bool[KeyCount];
+
+    /// <summary>Keys that went down since the last poll, even if already let go again.</summary>
+    public readonly bool[] KeysPressed = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[MouseButtonCount];
     public readonly bool[] GamepadButtons = new bool[GamepadButtonCount];
 
@@ -17,6 +20,10 @@ public sealed class InputState
     public Vector2 MousePosition;
     public float ScrollDelta;
     public Vector2 LeftStick;
+    public Vector2 RightStick;
+
+    /// <summary>A gamepad is plugged in; without one its buttons and sticks read as let go.</summary>
+    public bool GamepadConnected;
 
     /// <summary>The gamepad's analogue triggers, left in x and right in y, each 0 (let go) to 1 (pulled).</summary>
     public Vector2 Triggers;
@@ -27,11 +34,14 @@ public sealed class InputState
     public void CopyFrom(InputState other)
     {
         Array.Copy(other.Keys, Keys, KeyCount);
+        Array.Copy(other.KeysPressed, KeysPressed, KeyCount);
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtonCount);
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtonCount);
         MousePosition = other.MousePosition;
         ScrollDelta = other.ScrollDelta;
         LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        GamepadConnected = other.GamepadConnected;
         Triggers = other.Triggers;
         Touches.Clear();
         Touches.AddRange(other.Touches);

@@ -21,9 +21,44 @@ public sealed class ScriptedInput : IInputSource
     public void PressKey(Key key) => next.Keys[(int)key] = true;
     public void ReleaseKey(Key key) => next.Keys[(int)key] = false;
 
-    public void SetStick(float x, float y) => next.LeftStick = new Vector2(x, y);
-    public void SetTriggers(float left, float right) => next.Triggers = new Vector2(left, right);
-    public void PressButton(GamepadButton button) => next.GamepadButtons[(int)button] = true;
+    /// <summary>Presses and lets go of a key before the next frame, as a quick typist does between two polls.</summary>
+    public void TapKey(Key key) => next.KeysPressed[(int)key] = true;
+
+    /// <summary>Plugs a gamepad in; moving a stick or pressing a button plugs one in too.</summary>
+    public void ConnectGamepad() => next.GamepadConnected = true;
+
+    /// <summary>Pulls the gamepad out: whatever it held is let go.</summary>
+    public void DisconnectGamepad()
+    {
+        next.GamepadConnected = false;
+        Array.Clear(next.GamepadButtons);
+        next.LeftStick = next.RightStick = next.Triggers = Vector2.Zero;
+    }
+
+    public void SetStick(float x, float y)
+    {
+        next.LeftStick = new Vector2(x, y);
+        next.GamepadConnected = true;
+    }
+
+    public void SetRightStick(float x, float y)
+    {
+        next.RightStick = new Vector2(x, y);
+        next.GamepadConnected = true;
+    }
+
+    public void SetTriggers(float left, float right)
+    {
+        next.Triggers = new Vector2(left, right);
+        next.GamepadConnected = true;
+    }
+
+    public void PressButton(GamepadButton button)
+    {
+        next.GamepadButtons[(int)button] = true;
+        next.GamepadConnected = true;
+    }
+
     public void ReleaseButton(GamepadButton button) => next.GamepadButtons[(int)button] = false;
 
     /// <summary>Reports a finger at the next frame. A finger left alone stays where it is, stationary, until it ends.</summary>
@@ -33,6 +68,7 @@ public sealed class ScriptedInput : IInputSource
     {
         state.CopyFrom(next);
         next.ScrollDelta = 0f;
+        Array.Clear(next.KeysPressed);
         ids.Clear();
         ids.AddRange(touches.Keys);
         foreach (var id in ids)

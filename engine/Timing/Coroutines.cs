@@ -79,8 +79,11 @@ internal static class Coroutines
             if (call.Due > Time.GameTime) continue;
             delayedCalls.RemoveAt(i--);
             if (call.Owner.IsDestroyed) continue;
+            var outer = ObjectRegistry.Running;
+            ObjectRegistry.Running = call.Owner;
             try { call.Action(); }
             catch (Exception e) when (ObjectRegistry.CatchExceptions) { ObjectRegistry.Report(e, call.Owner, "Invoke"); }
+            finally { ObjectRegistry.Running = outer; }
         }
     }
 
@@ -109,6 +112,14 @@ internal static class Coroutines
     };
 
     private static void Step(Coroutine c)
+    {
+        var outer = ObjectRegistry.Running;
+        ObjectRegistry.Running = c.Owner;
+        try { Resume(c); }
+        finally { ObjectRegistry.Running = outer; }
+    }
+
+    private static void Resume(Coroutine c)
     {
         var owner = c.Owner;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)

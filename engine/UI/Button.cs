@@ -4,11 +4,14 @@ using Engine.Maths;
 namespace Engine.UI;
 
 /// <summary>
-/// Calls its click listeners when the left button or a finger is pressed and released on it. Not interactable
-/// (itself or through a canvas group) it still gets pointer events but stays silent, and looks dimmed.
+/// Calls its click listeners when the left button or a finger is pressed and released on it, or when Enter or the
+/// gamepad's south button is pressed while it has the focus. Not interactable (itself or through a canvas group)
+/// it still gets pointer events but stays silent, looks dimmed and cannot take the focus.
 /// </summary>
-public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
+    private static readonly PointerEventData FocusPress = new(-100, PointerButton.Left);
+
     private bool pressed;
 
     public UIEvent OnClick { get; } = new();
@@ -21,6 +24,29 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Off for a button the focus passes over, such as one that a gamepad button presses anyway.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Where the focus starts when it comes to this button's panel.</summary>
+    public bool PreferredFocus { get; set; }
+
+    /// <summary>Closes its panel: Esc and the gamepad's east button press it while it can take the focus.</summary>
+    public bool IsBackButton { get; set; }
+
+    RectTransform IFocusable.FocusRect => RectTransform.Of(GameObject);
+
+    bool IFocusable.CanFocus => Focusable && IsActiveAndEnabled && IsInteractable();
+
+    float IFocusable.FocusCornerRadius => TargetGraphic is Image { Sprite: null } panel ? panel.CornerRadius : 24f;
+
+    /// <summary>Pressed through the focus: the same click a pointer gives, effects and all.</summary>
+    void IFocusable.Submit()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        FocusPress.Position = RectTransform.Of(GameObject).WorldRect.Center;
+        OnPointerClick(FocusPress);
+    }
 
     /// <summary>Interactable itself and under every canvas group above it.</summary>
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);

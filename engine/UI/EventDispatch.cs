@@ -23,8 +23,11 @@ internal static class EventDispatch
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !Receives(components[i])) continue;
+            var outer = ObjectRegistry.Running;
+            ObjectRegistry.Running = components[i];
             try { call(handler, data); }
             catch (Exception e) when (ObjectRegistry.CatchExceptions) { ObjectRegistry.Report(e, components[i], typeof(T).Name); }
+            finally { ObjectRegistry.Running = outer; }
         }
     }
 

@@ -21,14 +21,14 @@ internal static class PointerRouter
         // In phone mode the mouse already arrives as finger 0.
         if (!PlayerInput.TouchSupported)
             for (int button = 0; button < 3; button++) Mouse(button);
-        var touches = PlayerInput.Touches;
+        var touches = PlayerInput.AllTouches;
         for (int i = 0; i < touches.Count; i++) Finger(touches[i]);
     }
 
     private static void Mouse(int button)
     {
-        bool down = PlayerInput.GetMouseButtonDown(button), up = PlayerInput.GetMouseButtonUp(button);
-        if (!down && !up && !PlayerInput.GetMouseButton(button)) return;
+        bool down = PlayerInput.MouseButtonDown(button), up = PlayerInput.MouseButtonUp(button);
+        if (!down && !up && !PlayerInput.MouseButtonHeld(button)) return;
         var data = Pointer(-1 - button, (PointerButton)button);
         Step(data, PlayerInput.MousePosition, PlayerInput.MousePositionDelta, down, up, cancelled: false);
     }

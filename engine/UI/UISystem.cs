@@ -18,11 +18,15 @@ internal static class UISystem
     /// <summary>How text is measured: an estimate until a window has loaded the fonts.</summary>
     internal static IFontMetrics Metrics { get; set; } = EstimatedFontMetrics.Instance;
 
+    internal static IReadOnlyList<Canvas> Canvases => canvases;
+
     internal static void BeginRun()
     {
         canvases.Clear();
         layouts.Clear();
         PointerRouter.Reset();
+        Modal.Reset();
+        Focus.Reset();
     }
 
     internal static void AddCanvas(Canvas canvas)
@@ -41,11 +45,35 @@ internal static class UISystem
 
     internal static void RemoveLayout(GridLayoutGroup layout) => layouts.Remove(layout);
 
-    /// <summary>After input is read and before Update: pointer down, up and click events.</summary>
+    /// <summary>After input is read and before Update: pointer down, up and click events, then the focus.</summary>
     internal static void ProcessInput()
     {
         Prepare();
         PointerRouter.Process();
+        Focus.Process();
+    }
+
+    /// <summary>Drawn and hit: its canvases are on and no canvas group above it is see-through or lets hits pass.</summary>
+    internal static bool IsVisible(GameObject go)
+    {
+        bool groupsDone = false;
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Canvas canvas when !canvas.Enabled || canvas.IsDestroyed:
+                        return false;
+                    case CanvasGroup { Enabled: true, IsDestroyed: false } group when !groupsDone:
+                        if (group.Alpha <= 0f || !group.BlocksRaycasts) return false;
+                        groupsDone = group.IgnoreParentGroups;
+                        break;
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>Window host only, after the 3D pass: draws every enabled canvas in sort order. Fonts load on first use.</summary>

@@ -29,6 +29,28 @@ public class InputTests
     }
 
     [Fact]
+    public void AKeyTappedBetweenTwoFramesStillShowsDownForOneFrame()
+    {
+        using var host = Host();
+        host.Frame();
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        host.Input.TapKey(Key.Enter);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.Frame();
+            seen.Add((InputFacade.GetKeyDown(Key.Enter), InputFacade.GetKey(Key.Enter), InputFacade.GetKeyUp(Key.Enter)));
+        }
+        Assert.Equal(new[] { (true, true, false), (false, false, true), (false, false, false) }, seen);
+
+        // A tap during a long hold is no new press.
+        host.Input.PressKey(Key.Enter);
+        host.Frame();
+        host.Input.TapKey(Key.Enter);
+        host.Frame();
+        Assert.Equal((false, true), (InputFacade.GetKeyDown(Key.Enter), InputFacade.GetKey(Key.Enter)));
+    }
+
+    [Fact]
     public void MouseButtonsHaveTheSameOneFrameEdges()
     {
         using var host = Host();

@@ -24,11 +24,7 @@ public class EscapeKeyTests
 
         var rooms = host.Find<RoomManager>()!;
         int room = rooms.GetIndex();
-        host.Input.PressKey(Key.Escape);
-        host.Frame();
-        Assert.False(ButtonShortcut.Answered(kitchen.GameObject.Scene, Key.Escape));
-        host.Input.ReleaseKey(Key.Escape);
-        host.Frame();
+        HomeRun.Tap(host, Key.Escape);
         Assert.False(kitchen.storeUI.Enabled);
         Assert.True(kitchen.mainUI.Enabled);
         Assert.Equal(room, rooms.GetIndex());

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+public enum FocusDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}
