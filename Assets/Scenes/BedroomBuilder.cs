@@ -46,12 +46,12 @@ public static class BedroomBuilder
         return (canvas, hush);
     }
 
-    /// <summary>The switch at the right; in a tall window at the top right, above the pet's head.</summary>
+    /// <summary>The switch at the right; in a narrow or tall window at the top right below the room's title, above the pet's head.</summary>
     private static Button BuildSwitch(Canvas canvas, Transform room)
     {
         var rect = Rect(room, "LightSwitch", new Place());
         var size = new Vector2(260f, 320f);
-        Reflow(canvas, shape => Move(rect, shape == ScreenShape.Tall
+        Reflow(canvas, shape => Move(rect, shape != ScreenShape.Wide
             ? new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-Margin, -HomeUi.ControlsTop(shape)), Size = size }
             : new Place { Anchor = Anchors.Right, Offset = new Vector2(-(Margin + 150f), 40f), Size = size }));
         var button = rect.GameObject.AddComponent<Button>();
