@@ -41,7 +41,7 @@ public static class FightBench
         }
 
         var window = new Setup();
-        if (!WindowFrames.Measure("fight window", new LaunchOptions { Scene = FightScene.Name, DataDirectory = Folder() }, WarmUp, Frames, window.AfterFrame))
+        if (WindowFrames.Measure("fight window", new LaunchOptions { Scene = FightScene.Name, DataDirectory = Folder() }, WarmUp, Frames, window.AfterFrame) is null)
             Console.WriteLine("fight window: run under `xvfb-run -a` for the window's frame rate");
         stats.Print();
     }

@@ -25,6 +25,15 @@ public sealed class FrameStats(string name)
 
     public void Add(double ms) => milliseconds.Add(ms);
 
+    /// <summary>An iteration timed and metered elsewhere.</summary>
+    public void Add(double ms, long bytes)
+    {
+        milliseconds.Add(ms);
+        allocatedBytes += bytes;
+        allocationSamples++;
+    }
+
+    public int Count => milliseconds.Count;
     public double Median => Percentile(0.5);
     public double P99 => Percentile(0.99);
     public double BytesPerIteration => allocationSamples == 0 ? 0 : (double)allocatedBytes / allocationSamples;

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Rendering;
 using Game;
+using GameTestKit;
 
 namespace Bench;
 
@@ -44,7 +45,8 @@ public static class JetskiBench
 
     private static string Folder() => Directory.CreateTempSubdirectory("bench-jetski-").FullName;
 
-    /// <summary>Starts the game, then heads for the free lane of the next row with the jetski's own steering.</summary>
+    /// <summary>Starts the game, then heads for the pilot's free lane with the jetski's own steering: the window has no
+    /// scripted keys.</summary>
     private sealed class Pilot
     {
         private int frames, cooldown;
@@ -54,27 +56,11 @@ public static class JetskiBench
             if (++frames == 60 && MiniGame.Instance is { gameStarted: false, gameOver: false } game) game.StartGame();
             var jetski = Jetski.Instance;
             if (jetski == null || MiniGame.Instance is not JetskiGame course || !course.gameStarted || --cooldown > 0) return;
-            int target = FreeLane(course, jetski);
+            int target = JetskiPilot.FreeLane(course, jetski);
             if (target == jetski.Lane) return;
             if (target < jetski.Lane) jetski.SteerLeft();
             else jetski.SteerRight();
             cooldown = 6;
-        }
-
-        private static int FreeLane(JetskiGame course, Jetski jetski)
-        {
-            float z = jetski.Transform.Position.Z;
-            var groups = course.ObstacleGroups;
-            for (int g = 0; g < groups.Count; g++)
-            {
-                var group = groups[g];
-                if (group.Transform.Position.Z < z - 1.5f) continue;
-                int best = -1;
-                for (int lane = 0; lane < group.points.Length; lane++)
-                    if (group.points[lane].ChildCount == 0 && (best < 0 || Math.Abs(lane - jetski.Lane) < Math.Abs(best - jetski.Lane))) best = lane;
-                return best < 0 ? jetski.Lane : best;
-            }
-            return jetski.Lane;
         }
     }
 }

@@ -1,5 +1,7 @@
 using Bench;
 
+int exit = 0;
+
 var benchmarks = new Dictionary<string, Action>
 {
     ["showcase"] = () => ShowcaseBench.Run(args),
@@ -15,6 +17,8 @@ var benchmarks = new Dictionary<string, Action>
     ["jetski"] = JetskiBench.Run,
     ["startup"] = () => StartupBench.Run(args),
     ["racing"] = RacingBench.Run,
+    ["soak"] = () => exit = SoakBench.Run(args),
+    ["all"] = () => exit = AllBench.Run(args),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
@@ -23,4 +27,4 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
     return 2;
 }
 run();
-return 0;
+return exit;

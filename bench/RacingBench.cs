@@ -1,7 +1,7 @@
 using Engine.Hosting;
-using Engine.Maths;
 using Engine.Rendering;
 using Game;
+using GameTestKit;
 
 namespace Bench;
 
@@ -80,13 +80,7 @@ public static class RacingBench
             var controller = MobileController.Instance;
             if (car == null || controller == null) return;
             car.fuel = 1f;
-            int wanted = 1;
-            if (!car.IsGrounded())
-            {
-                float pitch = Rotation.ToEuler(car.rb.Rotation).X;
-                if (pitch > 180f) pitch -= 360f;
-                wanted = (int)Math.Clamp(MathF.Round(-(pitch / 20f + car.rb.AngularVelocity.X / 2f)), -1f, 1f);
-            }
+            int wanted = RacingPilot.Pedal(car);
             if (wanted == held) return;
             controller.PressHorizontal(wanted - held);
             held = wanted;

@@ -48,7 +48,7 @@ public static class StartupBench
     }
 
     /// <summary>One run of a scene to its first frame and exit: wall and processor seconds.</summary>
-    private static (double Wall, double Cpu) Launch(string app, string scene, string scratch)
+    internal static (double Wall, double Cpu) Launch(string app, string scene, string scratch)
     {
         var start = new ProcessStartInfo(app) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { "--scene", scene, "--frames", "1", "--data-dir", Path.Combine(scratch, "data", scene), "--cache-dir", Path.Combine(scratch, "cache") })
@@ -93,7 +93,7 @@ public static class StartupBench
     private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     /// <summary>The app built in Release beside this benchmark.</summary>
-    private static string DefaultApp()
+    internal static string DefaultApp()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root != null && !File.Exists(Path.Combine(root.FullName, "PocketPet.slnx"))) root = root.Parent;

@@ -6,8 +6,8 @@ namespace Bench;
 public static class WindowFrames
 {
     /// <summary>Runs the window for <paramref name="warmUp"/> + <paramref name="frames"/> frames and prints the last ones;
-    /// <paramref name="eachFrame"/> runs after every frame. False when the window did not open.</summary>
-    public static bool Measure(string name, LaunchOptions launch, int warmUp, int frames, Action? eachFrame = null)
+    /// <paramref name="eachFrame"/> runs after every frame. Null when the window did not open.</summary>
+    public static WindowResult? Measure(string name, LaunchOptions launch, int warmUp, int frames, Action? eachFrame = null)
     {
         var whole = new FrameStats(name + " frame");
         var loop = new FrameStats(name + " loop");
@@ -32,11 +32,15 @@ public static class WindowFrames
         if (exit != 0)
         {
             Console.Error.WriteLine($"the window did not open (exit {exit}); run under xvfb-run -a");
-            return false;
+            return null;
         }
         Console.WriteLine($"{name}: {drawCalls} draw calls a frame, {(double)allocated / frames:F0} B allocated a frame, {1000.0 / whole.Median:F0} fps at the median");
         loop.Print();
         whole.Print();
-        return true;
+        return new WindowResult(1000.0 / whole.Median, whole.Median, (double)allocated / frames, drawCalls);
     }
 }
+
+/// <summary>A window run's frames: frames per second at the median frame, that frame's time, bytes allocated a frame,
+/// draw calls of the last frame.</summary>
+public sealed record WindowResult(double FramesPerSecond, double MedianMilliseconds, double BytesPerFrame, int DrawCalls);

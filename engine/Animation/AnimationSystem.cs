@@ -19,6 +19,9 @@ internal static class AnimationSystem
     internal static void Add(Rig rig) => rigs.Add(rig);
     internal static void Remove(Rig rig) => rigs.Remove(rig);
 
+    internal static int AnimatorCount => animators.Count;
+    internal static int RigCount => rigs.Count;
+
     internal static void Update()
     {
         float dt = Time.DeltaTime;

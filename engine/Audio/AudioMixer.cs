@@ -49,6 +49,12 @@ public sealed class AudioMixer
     /// <summary>Frames mixed since the mixer was made.</summary>
     public long FramesMixed { get; private set; }
 
+    /// <summary>Buses live: one per audio source that has played.</summary>
+    internal int BusCount
+    {
+        get { lock (Sync) return busCount; }
+    }
+
     public int ActiveVoices
     {
         get

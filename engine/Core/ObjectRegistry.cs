@@ -19,6 +19,8 @@ internal static class ObjectRegistry
 
     internal static IReadOnlyList<Behaviour> Behaviours => behaviours;
 
+    internal static int DelayedDestroyCount => delayedDestroys.Count;
+
     internal static void Reset()
     {
         buildBatches.Clear();

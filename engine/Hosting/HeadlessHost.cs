@@ -78,6 +78,9 @@ public sealed class HeadlessHost : IDisposable
 
     public List<T> FindAll<T>() where T : class => ObjectRegistry.FindAll<T>(includeInactive: true);
 
+    /// <summary>What the run holds right now: objects, sequences, tweens, particles, voices, bodies and the like.</summary>
+    public LiveCounts Counts() => LiveCounts.Take();
+
     public void Dispose()
     {
         if (disposed) return;

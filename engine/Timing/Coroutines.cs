@@ -22,6 +22,8 @@ internal static class Coroutines
 
     internal static int RunningCount => running.Count;
 
+    internal static int DelayedCallCount => delayedCalls.Count;
+
     internal static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);

@@ -17,6 +17,8 @@ internal static class TweenSystem
 
     internal static void Add(Tweener tween) => running.Add(tween);
 
+    internal static int RunningCount => running.Count;
+
     internal static void Update()
     {
         int kept = 0, i = 0;

@@ -22,6 +22,11 @@ internal abstract class Tweener
     private bool begun;
     private bool fresh;
 
+    protected Tweener() => Made++;
+
+    /// <summary>Tweens made in this process, running or pooled: a steady game stops making new ones.</summary>
+    internal static int Made { get; private set; }
+
     protected void Begin(object target, float seconds)
     {
         Target = target;

@@ -26,6 +26,8 @@ internal static class UISystem
         Focus.Reset();
     }
 
+    internal static int CanvasCount => canvases.Count;
+
     internal static void AddCanvas(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;

@@ -12,6 +12,10 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> pool = new();
     private int step;
 
+    /// <summary>Body pairs in touch, and spare pair records kept for reuse.</summary>
+    public int Count => pairs.Count;
+    public int Pooled => pool.Count;
+
     public void BeginStep()
     {
         Purge();

@@ -48,6 +48,11 @@ internal sealed class PhysicsWorld : IDisposable
     public ContactTracker Contacts { get; }
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Bodies the engine keeps (moving and static), and the solver's own.</summary>
+    public int BodyCount => bodies.Count + statics.Count;
+    public int SolverBodyCount => Jitter.RigidBodies.Count;
+    public int JointCount => joints.Count;
+
     public IColliderShape? ShapeById(ulong id) => shapesById.TryGetValue(id, out var shape) ? shape : null;
 
     public void AddRigidbody(Rigidbody rb, Vector3 velocity, Vector3 angularVelocity)

@@ -20,6 +20,10 @@ internal sealed class TriggerTracker
     private readonly Stack<Overlap> pool = new();
     private int step;
 
+    /// <summary>Overlaps tracked, and spare overlap records kept for reuse.</summary>
+    public int Count => overlaps.Count;
+    public int Pooled => pool.Count;
+
     public void BeginStep()
     {
         Purge();
