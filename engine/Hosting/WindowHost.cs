@@ -59,7 +59,8 @@ public sealed class WindowHost
             IInputSource input = launch.PadScript is { } pad ? new PadScriptInput(new RaylibInput(), pad) : new RaylibInput();
             EngineRun.Begin(options, scenes, input, SystemClock.Instance, headless: false);
             // Scenes are built in code, which takes a while: the first is built while the window opens. Building
-            // makes no GPU call, and the window's thread touches no scene until the build is done.
+            // makes no GPU call, and the window's thread touches no scene until the build is done. The window shows
+            // once the scene is there: a player's first keys and clicks then reach it, not a window that cannot answer.
             var building = Task.Run(() => SceneManager.LoadNow(scene));
             opened = OpenWindow(title);
             building.GetAwaiter().GetResult();
@@ -68,6 +69,7 @@ public sealed class WindowHost
                 Console.Error.WriteLine($"{title} needs a display to open its window: the window system did not start.");
                 return ExitNoDisplay;
             }
+            Rl.Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
             MainThread.RunsHere();
             device = new RaylibGraphicsDevice();
             var loop = new FrameLoop { Renderer = new SceneRenderer(device) };
@@ -91,7 +93,7 @@ public sealed class WindowHost
     private bool OpenWindow(string title)
     {
         RaylibLog.Attach();
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.HiddenWindow);
         Rl.Raylib.InitWindow(launch.WindowWidth, launch.WindowHeight, title);
         if (RaylibLog.GlfwFailed || !Rl.Raylib.IsWindowReady()) return false;
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);

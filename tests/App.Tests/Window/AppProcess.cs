@@ -43,15 +43,15 @@ internal static class AppProcess
     }
 
     /// <summary>
-    /// Runs the app and, once its window is up, a shell script on the same display (xdotool presses and clicks)
-    /// with the window's id in $window. When the script is done and the app still runs, the window is closed a
-    /// moment later, as its close button would, so the app ends (and takes its screenshot) only after all the
-    /// input, however slow its frames; the app's exit code is the result.
+    /// Runs the app and, once its window shows (its scene built and taking input), a shell script on the same
+    /// display (xdotool presses and clicks) with the window's id in $window. When the script is done and the app
+    /// still runs, the window is closed a moment later, as its close button would, so the app ends (and takes its
+    /// screenshot) only after all the input, however slow its frames; the app's exit code is the result.
     /// </summary>
     public static Result RunWhile(IEnumerable<string> args, string script)
     {
         var app = string.Join(' ', new[] { "dotnet", AppDll }.Concat(args).Select(Quote));
-        var line = $"{app} & app=$!; window=$(xdotool search --sync --name 'Pocket Pet' | head -1); {script}; " +
+        var line = $"{app} & app=$!; window=$(xdotool search --sync --onlyvisible --name 'Pocket Pet' | head -1); {script}; " +
                    $"if kill -0 $app 2>/dev/null; then sleep {SettleSeconds}; dotnet {Quote(CloseWindowDll)} $window; fi; wait $app";
         return Start(["bash", "-c", line], display: true);
     }
