@@ -35,6 +35,7 @@ public static class Scenes
         PermissionDialogBuilder.Install();
         ConsentDialogBuilder.Install();
         AdCardBuilder.Install();
+        SaveNoticeBuilder.Install();
         FocusRingBuilder.Install();
     }
 }

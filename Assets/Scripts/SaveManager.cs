@@ -51,13 +51,14 @@ public static class SaveManager
     {
         var text = Prefs.GetString(Key, "");
         if (string.IsNullOrWhiteSpace(text)) return new SaveData();
-        var loaded = Parse(text, out var problem);
+        var loaded = Read(text, out var problem);
         if (loaded != null) return loaded;
         Debug.LogError($"The save record could not be read ({problem}); {KeepAside(text)} The game starts from the defaults.");
         return new SaveData();
     }
 
-    private static SaveData? Parse(string text, out string problem)
+    /// <summary>The record a stored text holds, or null with the reason it cannot be read.</summary>
+    internal static SaveData? Read(string text, out string problem)
     {
         SaveData? data;
         try

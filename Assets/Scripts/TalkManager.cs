@@ -114,7 +114,7 @@ public sealed class TalkManager : Behaviour
     private void ShowState()
     {
         var state = mute || !hasPermission ? ButtonState.Off
-            : Microphone.Devices.Length == 0 || (microphoneStarted && recording == null) ? ButtonState.NoMicrophone
+            : Microphone.Devices.Length == 0 || (microphoneStarted && !MicrophoneWorks) ? ButtonState.NoMicrophone
             : Sleep.Instance is { lightOff: true } ? ButtonState.Asleep
             : ButtonState.On;
         if (state == shown) return;
@@ -129,7 +129,10 @@ public sealed class TalkManager : Behaviour
         });
     }
 
-    private bool CanListen => !mute && canTalk && recording != null && Microphone.Devices.Length > 0;
+    private bool CanListen => !mute && canTalk && MicrophoneWorks;
+
+    /// <summary>The recording started and its device still delivers: one that breaks or is unplugged ends it.</summary>
+    private bool MicrophoneWorks => recording != null && Microphone.IsRecording(Device);
 
     private IEnumerator Listen()
     {
@@ -165,7 +168,8 @@ public sealed class TalkManager : Behaviour
 
             int endPos = Microphone.GetPosition(Device);
             Debug.Log("Stop recording from " + endPos);
-            bool cut = GetRecordedAudio(startPos, endPos, out recorded);
+            // A microphone that broke while the player spoke leaves nothing whole to repeat.
+            bool cut = MicrophoneWorks && GetRecordedAudio(startPos, endPos, out recorded);
             pet.animator.SetBool(ListeningId, false);
             pet.headAimWeight = Sleep.Instance is { lightOff: true } ? 0f : 1f;
             if (!cut)

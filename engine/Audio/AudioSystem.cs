@@ -48,7 +48,7 @@ public static class AudioSystem
     /// <summary>Once a frame: headless runs mix the frame's worth of sound here.</summary>
     internal static void FrameUpdate(float unscaledDeltaTime)
     {
-        if (Headless) Microphone.Advance(unscaledDeltaTime);
+        Microphone.Advance(unscaledDeltaTime);
         output?.FrameUpdate(unscaledDeltaTime);
     }
 }

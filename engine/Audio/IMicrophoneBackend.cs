@@ -11,6 +11,7 @@ internal interface IMicrophoneBackend : IDisposable
 
     void Stop(MicrophoneRecording recording);
 
-    /// <summary>Headless runs move the capture on by the frame's real time.</summary>
+    /// <summary>Once a frame, with its real time: a headless file microphone moves on by it, a sound card's checks
+    /// for devices that have gone.</summary>
     void Advance(float seconds);
 }

@@ -45,12 +45,13 @@ public static class Microphone
         EndRun();
         if (options.MicrophoneFile is { } file)
         {
-            if (File.Exists(file)) backend = new FileMicrophone(file, paceItself: !options.Headless);
+            if (File.Exists(file)) backend = new FileMicrophone(file, options.Headless ? null : RealTime());
             else Core.Debug.LogWarning($"Audio: the microphone file {file} does not exist; there is no microphone.");
         }
         else if (!options.Headless)
         {
             backend = DeviceAudio.OpenMicrophone();
+            if (backend == null) Core.Debug.LogWarning("Audio: no microphone found; the pet cannot hear you.");
         }
     }
 
@@ -67,6 +68,12 @@ public static class Microphone
     }
 
     internal static void Advance(float seconds) => backend?.Advance(seconds);
+
+    private static Func<TimeSpan> RealTime()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return () => watch.Elapsed;
+    }
 
     private static MicrophoneRecording? Find(string? deviceName) =>
         Resolve(deviceName) is { } device && recordings.TryGetValue(device, out var recording) ? recording : null;

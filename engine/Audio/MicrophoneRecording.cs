@@ -42,4 +42,11 @@ internal sealed class MicrophoneRecording(AudioClip clip, bool loop)
     {
         lock (sync) recording = false;
     }
+
+    /// <summary>The device went away or broke: the recording ends where it is.</summary>
+    public void Fail()
+    {
+        Stop();
+        Core.Debug.LogWarning("Audio: the microphone stopped working; the pet cannot hear until the game starts again.");
+    }
 }

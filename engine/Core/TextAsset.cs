@@ -12,6 +12,14 @@ public sealed class TextAsset(string name, string text)
     public static TextAsset Load(string relativePath)
     {
         var path = Path.Combine(AppContext.BaseDirectory, relativePath);
-        return new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path, Encoding.UTF8));
+        return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    }
+
+    /// <summary>Text from a file's bytes: UTF-8 unless a byte-order mark says otherwise; a byte that is not text
+    /// becomes U+FFFD.</summary>
+    public static TextAsset FromBytes(string name, byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return new TextAsset(name, reader.ReadToEnd());
     }
 }

@@ -18,6 +18,7 @@ public static class CommandLine
           --fullscreen       start in borderless fullscreen
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as PNG
+          --print-frames     print each frame's number on standard output once it is shown
           --seed N           seed of the random numbers, for repeatable runs
           --mic-file WAV     play this WAV file into the microphone
           --pad-file FILE    play a gamepad from FILE ("FRAME press South", "FRAME right-stick X Y", ...)
@@ -44,6 +45,7 @@ public static class CommandLine
                 case "--touch": options = options with { Touch = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--dev": options = options with { DevelopmentBuild = true }; break;
+                case "--print-frames": options = options with { PrintFrames = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--scene" or "--lang" or "--data-dir" or "--cache-dir" or "--screenshot" or "--mic-file" or "--pad-file" or "--window" or "--frames" or "--seed" or "--ads":
                     var value = Value();

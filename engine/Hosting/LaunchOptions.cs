@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Save the last frame as PNG here.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Each frame's number on standard output once shown: what window tests wait on.</summary>
+    public bool PrintFrames { get; init; }
+
     public string? MicrophoneFile { get; init; }
 
     /// <summary>A gamepad played from a file in place of a real one.</summary>

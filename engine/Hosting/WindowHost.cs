@@ -22,6 +22,7 @@ public sealed class WindowHost
 
     private readonly LaunchOptions launch;
     private readonly SceneCatalog scenes;
+    private readonly char[] frameLine = new char[12];
 
     public WindowHost(LaunchOptions launch, SceneCatalog scenes)
     {
@@ -128,9 +129,17 @@ public sealed class WindowHost
             bool lastFrame = (launch.Frames > 0 && frame >= launch.Frames) || Application.QuitRequested || Rl.Raylib.WindowShouldClose();
             if (lastFrame && launch.Screenshot != null) SaveScreenshot(launch.Screenshot);
             device.Present();
+            if (launch.PrintFrames) PrintFrame(frame);
             FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls));
             if (lastFrame) return;
         }
+    }
+
+    private void PrintFrame(int frame)
+    {
+        frame.TryFormat(frameLine, out int length, provider: System.Globalization.CultureInfo.InvariantCulture);
+        frameLine[length++] = '\n';
+        Console.Out.Write(frameLine, 0, length);
     }
 
     private static void SaveScreenshot(string path)

@@ -31,7 +31,7 @@ internal sealed class ConsentStore(string path)
         try { AtomicFile.WriteAllText(path, text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The consent answer could not be stored in {path} ({e.Message}); it holds for this run only.");
+            WriteFailures.Report($"The consent answer could not be stored in {path} ({e.Message}); it holds for this run only.");
         }
     }
 }

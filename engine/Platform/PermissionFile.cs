@@ -72,7 +72,7 @@ internal static class PermissionFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The permissions file {path} could not be written ({e.Message}); the answer holds until the game quits.");
+            WriteFailures.Report($"The permissions file {path} could not be written ({e.Message}); the answer holds until the game quits.");
             return false;
         }
     }

@@ -19,7 +19,8 @@ internal sealed class BackgroundFileWriter : IDisposable
     private byte[] pending = new byte[4096];
     private byte[] writing = new byte[4096];
     private int pendingLength;
-    private bool hasPending, busy, stopping, failing;
+    private bool hasPending, busy, stopping;
+    private volatile bool failing;
     private long writesDone;
 
     /// <summary>Replaces <paramref name="path"/> atomically through <paramref name="tempPath"/>.</summary>
@@ -35,6 +36,9 @@ internal sealed class BackgroundFileWriter : IDisposable
         thread = new Thread(Run) { IsBackground = true, Name = "File writer " + Path.GetFileName(path) };
         thread.Start();
     }
+
+    /// <summary>True from a failed write until the next one that succeeds.</summary>
+    public bool Failing => failing;
 
     /// <summary>Contents that reached the disk so far.</summary>
     public long WritesDone
@@ -111,7 +115,7 @@ internal sealed class BackgroundFileWriter : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!failing) Debug.LogError($"Could not write {path} ({e.Message}); the game plays on and tries again with the next save.");
+            if (!failing) WriteFailures.Report($"Could not write {path} ({e.Message}); the game plays on and tries again with the next save.");
             failing = true;
             return false;
         }

@@ -21,6 +21,7 @@ public static class Prefs
     private static readonly Utf8JsonWriter writer = new(buffer, PrefsJson.WriterOptions);
     private static string? path;
     private static BackgroundFileWriter? fileWriter;
+    private static bool noFolder;
 
     // What is pending reaches the disk however the process ends.
     static Prefs()
@@ -31,6 +32,10 @@ public static class Prefs
 
     public static string? FilePath => path;
 
+    /// <summary>True while saves cannot reach the disk: the data folder cannot be made, or the latest write failed
+    /// (a read-only folder, a full disk). Cheap enough to ask every frame.</summary>
+    public static bool SavesFailing => noFolder || fileWriter is { Failing: true };
+
     /// <summary>Saves that have reached the disk in this run.</summary>
     internal static long WritesDone => fileWriter?.WritesDone ?? 0;
 
@@ -38,8 +43,18 @@ public static class Prefs
     internal static void Open(string folder, DateTime utcNow)
     {
         Close();
-        Directory.CreateDirectory(folder);
+        WriteFailures.BeginRun();
         path = Path.Combine(folder, FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            noFolder = true;
+            WriteFailures.Report($"The data folder {folder} cannot be made ({e.Message}); the game plays on without saving.");
+            return;
+        }
         fileWriter = new BackgroundFileWriter(path, AtomicFile.TempPathFor(path));
         if (!File.Exists(path)) return;
         try
@@ -63,6 +78,7 @@ public static class Prefs
     {
         fileWriter?.Dispose();
         fileWriter = null;
+        noFolder = false;
         values.Clear();
         path = null;
     }

@@ -16,6 +16,7 @@ internal static class SdlAudio
             users++;
             return true;
         }
+        AlsaErrors.Silence();
         if (driver is not null) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, driver);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_AUDIO))
         {

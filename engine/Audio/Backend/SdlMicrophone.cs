@@ -12,7 +12,7 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
     private static SdlMicrophone? current;
 
     private readonly SDL_AudioDeviceID[] ids;
-    private readonly Dictionary<IntPtr, MicrophoneRecording> streams = new();
+    private readonly Dictionary<IntPtr, (MicrophoneRecording Recording, SDL_AudioDeviceID Device)> streams = new();
     private readonly Lock sync = new();
     private readonly float[] buffer = new float[ChunkFrames];
 
@@ -71,7 +71,7 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
             Core.Debug.LogWarning($"Audio: the microphone {device} did not open ({SDL_GetError()}).");
             return false;
         }
-        lock (sync) streams[(IntPtr)stream] = recording;
+        lock (sync) streams[(IntPtr)stream] = (recording, ids[index]);
         SDL_ResumeAudioStreamDevice(stream);
         return true;
     }
@@ -81,14 +81,30 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
         IntPtr found = IntPtr.Zero;
         lock (sync)
         {
-            foreach (var (stream, r) in streams)
-                if (r == recording) found = stream;
+            foreach (var (stream, open) in streams)
+                if (open.Recording == recording) found = stream;
             if (found != IntPtr.Zero) streams.Remove(found);
         }
         if (found != IntPtr.Zero) SDL_DestroyAudioStream((SDL_AudioStream*)found);
     }
 
-    public void Advance(float seconds) { }
+    /// <summary>Ends the recordings of a device that has gone (unplugged, or its driver failed).</summary>
+    public void Advance(float seconds)
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            if ((SDL_EventType)e.type != SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED || !e.adevice.recording) continue;
+            var gone = e.adevice.which;
+            List<MicrophoneRecording> lost = [];
+            lock (sync)
+            {
+                foreach (var (stream, open) in streams)
+                    if (open.Device == gone || SDL_GetAudioStreamDevice((SDL_AudioStream*)stream) == gone) lost.Add(open.Recording);
+            }
+            foreach (var recording in lost) recording.Fail();
+        }
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Arrived(IntPtr userdata, SDL_AudioStream* stream, int additionalBytes, int totalBytes)
@@ -107,14 +123,14 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
     {
         lock (sync)
         {
-            if (!streams.TryGetValue((IntPtr)stream, out var recording)) return;
+            if (!streams.TryGetValue((IntPtr)stream, out var open)) return;
             while (true)
             {
                 int bytes;
                 fixed (float* data = buffer)
                     bytes = SDL_GetAudioStreamData(stream, (IntPtr)data, buffer.Length * sizeof(float));
                 if (bytes <= 0) return;
-                recording.Write(buffer.AsSpan(0, bytes / sizeof(float)));
+                open.Recording.Write(buffer.AsSpan(0, bytes / sizeof(float)));
             }
         }
     }

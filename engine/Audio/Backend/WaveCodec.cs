@@ -8,11 +8,16 @@ internal static class WaveCodec
 {
     /// <summary>Loads a WAV file as mono samples at <paramref name="frequency"/>, mixing its channels down and
     /// resampling as needed.</summary>
-    public static float[] ReadMono(string path, int frequency)
+    public static float[] ReadMono(string path, int frequency) => ReadMono(path, frequency, out _);
+
+    /// <summary>As <see cref="ReadMono(string, int)"/>; <paramref name="cutShort"/> tells a file whose samples end
+    /// before its header says they do.</summary>
+    public static float[] ReadMono(string path, int frequency, out bool cutShort)
     {
         using var reader = new WaveFileReader(path);
         int channels = reader.WaveFormat.Channels;
         var interleaved = ReadAll(reader.ToSampleProvider());
+        cutShort = EndsEarly(path);
         var mono = new float[interleaved.Length / channels];
         for (int i = 0; i < mono.Length; i++)
         {
@@ -35,6 +40,15 @@ internal static class WaveCodec
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f);
         writer.WriteSamples(pcm, 0, pcm.Length);
+    }
+
+    /// <summary>The RIFF header counts more bytes than the file has: it was cut off while written or copied.</summary>
+    private static bool EndsEarly(string path)
+    {
+        using var file = File.OpenRead(path);
+        Span<byte> header = stackalloc byte[8];
+        return file.ReadAtLeast(header, 8, throwOnEndOfStream: false) == 8
+            && 8L + System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) > file.Length;
     }
 
     private static float[] ReadAll(ISampleProvider provider)

@@ -43,33 +43,26 @@ internal static class AppProcess
     }
 
     /// <summary>
-    /// Runs the app and, once its window shows (its scene built and taking input), a shell script on the same
-    /// display (xdotool presses and clicks) with the window's id in $window. When the script is done and the app
-    /// still runs, the window is closed a moment later, as its close button would, so the app ends (and takes its
-    /// screenshot) only after all the input, however slow its frames; the app's exit code is the result.
+    /// Runs the app and, once it shows frames, a shell script on the same display (xdotool presses and clicks) with
+    /// the window's id in $window; the app's exit code is the result. The script counts frames, never seconds, so a
+    /// busy machine only slows it down: `frames_pass N` returns once the app has shown N more frames (or has
+    /// ended), and `close_window` asks the window to close as its close button does.
     /// </summary>
     public static Result RunWhile(IEnumerable<string> args, string script)
     {
-        var app = string.Join(' ', new[] { "dotnet", AppDll }.Concat(args).Select(Quote));
-        var line = $"{app} & app=$!; window=$(xdotool search --sync --onlyvisible --name 'Pocket Pet' | head -1); {script}; " +
-                   $"if kill -0 $app 2>/dev/null; then sleep {SettleSeconds}; dotnet {Quote(CloseWindowDll)} $window; fi; wait $app";
+        var app = string.Join(' ', new[] { "dotnet", AppDll, "--print-frames" }.Concat(args).Select(Quote));
+        var line = $$"""
+            shown=$(mktemp); {{app}} > "$shown" & app=$!
+            shown_frames() { wc -l < "$shown"; }
+            at_frame() { while [ $(shown_frames) -lt $1 ]; do kill -0 $app 2>/dev/null || return 1; sleep 0.02; done; }
+            frames_pass() { at_frame $(( $(shown_frames) + $1 )); }
+            close_window() { dotnet {{Quote(CloseWindowDll)}} $window; }
+            at_frame 1; window=$(xdotool search --sync --onlyvisible --name 'Pocket Pet' | head -1)
+            {{script}}
+            wait $app; code=$?; rm -f "$shown"; exit $code
+            """;
         return Start(["bash", "-c", line], display: true);
     }
-
-    /// <summary>How long the app runs on after the script before its window is closed: time for what the input
-    /// started (a panel popping in, a bar filling) to finish.</summary>
-    private const int SettleSeconds = 3;
-
-    /// <summary>
-    /// A shell line that holds a key or mouse button down for a second, then lets go. The app reads the keyboard and
-    /// mouse once a frame and misses a press that starts and ends between two frames; a second outlasts the slowest
-    /// frame of a busy machine, and a held key does not repeat as a press.
-    /// </summary>
-    public static string Hold(string what, string press = "keydown", string release = "keyup") =>
-        $"xdotool {press} {what}; sleep 1; xdotool {release} {what}";
-
-    public static string Click(int x, int y) =>
-        $"xdotool mousemove --window $window {x} {y}; sleep 0.3; " + Hold("1", "mousedown", "mouseup");
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
 
@@ -95,10 +88,11 @@ internal static class AppProcess
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        // Only a last guard: the scripts wait on frames, however slowly they come.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The app did not finish within two minutes.");
+            throw new TimeoutException("The app did not finish within five minutes.");
         }
         return new Result(process.ExitCode, stderr.Result);
     }

@@ -13,7 +13,8 @@ public class FightWindowTests
 
         // Enter starts; J throws a punch or two at the air.
         var result = AppProcess.RunWhile(["--scene", "Fight", "--screenshot", shot, "--data-dir", folder],
-            $"sleep 3; {AppProcess.Hold("Return")}; sleep 0.5; {AppProcess.Hold("j")}; sleep 0.8");
+            "frames_pass 90; xdotool keydown Return; frames_pass 3; xdotool keyup Return; frames_pass 30; " +
+            "xdotool keydown j; frames_pass 3; xdotool keyup j; frames_pass 120; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

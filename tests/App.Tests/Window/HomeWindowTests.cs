@@ -13,13 +13,11 @@ public class HomeWindowTests
         AppProcess.AnswerConsent(folder);
         var shot = Path.Combine(folder, "home.png");
 
-        // The home saves as it starts: once the prefs file is there, the scene runs.
         var prefs = Path.Combine(folder, Prefs.FileName);
         File.WriteAllText(prefs, "{ \"permission.android.permission.RECORD_AUDIO\": \"granted\" }");
-        // Right is held until the new room is saved.
+        // The icon's punch lasts a quarter of a second: 60 frames are at least a second of game time.
         var result = AppProcess.RunWhile(["--screenshot", shot, "--data-dir", folder],
-            $"for i in $(seq 600); do grep -q SaveData '{prefs}' && break; sleep 0.1; done; sleep 1; xdotool keydown Right; " +
-            $"for i in $(seq 600); do grep -qF '\\\"index\\\":2' '{prefs}' && break; sleep 0.1; done; xdotool keyup Right");
+            "frames_pass 3; xdotool keydown Right; frames_pass 3; xdotool keyup Right; frames_pass 60; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

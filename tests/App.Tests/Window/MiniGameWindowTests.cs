@@ -12,9 +12,11 @@ public class MiniGameWindowTests
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         var shot = Path.Combine(folder, "end.png");
 
-        // Enter starts, Space scores (five points, two coins at two points a coin), E ends.
+        // Enter starts, Space scores (five points, two coins at two points a coin), E ends; each key held for frames.
+        // The end comes a second later and its panel pops in over half a second: 150 frames are at least 2.5 s.
         var result = AppProcess.RunWhile(["--scene", "MiniGameTest", "--screenshot", shot, "--data-dir", folder],
-            $"sleep 3; for k in Return space space space space space e; do {AppProcess.Hold("$k")}; sleep 0.3; done");
+            "for k in Return space space space space space e; do xdotool keydown $k; frames_pass 3; xdotool keyup $k; frames_pass 3; done; " +
+            "frames_pass 150; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

@@ -14,8 +14,8 @@ public class SaveWindowTests
         var folder = Directory.CreateTempSubdirectory("window-test-").FullName;
         AppProcess.AnswerConsent(folder);
         var prefs = Path.Combine(folder, Prefs.FileName);
-        // In the kitchen, a little hungry, with one cake (fill 0.7) and nothing else in the fridge. The record
-        // lacks "age": once the game has saved it with all its members, the home is running.
+        // In the kitchen, a little hungry, with one cake (fill 0.7) and nothing else in the fridge; the record
+        // lacks "age", which the game fills in.
         var now = DateTime.UtcNow.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
         var record = $"{{\"food\":0.1,\"health\":0.5,\"happy\":0.5,\"energy\":0.5,\"lastDateTime\":\"{now}\",\"coins\":20,\"index\":0," +
             "\"foodsName\":[\"apple\",\"cake\",\"paracetamol\"],\"foodsCount\":[0,1,0]}";
@@ -23,11 +23,10 @@ public class SaveWindowTests
         File.WriteAllText(Path.Combine(folder, "permissions.json"), "{\"android.permission.RECORD_AUDIO\": \"granted\"}");
 
         // In the 1280 × 720 window the fridge's picture is at (1117, 312) and the pet's mouth at (640, 430), from the top left.
-        var drag = string.Join("; ", Enumerable.Range(1, 10).Select(i => $"xdotool mousemove --window $window {1117 - 48 * i} {312 + 12 * i}; sleep 0.2"));
+        var drag = string.Join("; ", Enumerable.Range(1, 10).Select(i => $"xdotool mousemove --window $window {1117 - 48 * i} {312 + 12 * i}; frames_pass 2"));
         var result = AppProcess.RunWhile(["--data-dir", folder],
-            $"for i in $(seq 600); do grep -q age '{prefs}' && break; sleep 0.1; done; sleep 1; " +
-            $"xdotool mousemove --window $window 1117 312; sleep 1; xdotool mousedown 1; sleep 1; {drag}; sleep 1; xdotool mouseup 1; " +
-            $"dotnet '{AppProcess.CloseWindowDll}' $window");
+            $"frames_pass 3; xdotool mousemove --window $window 1117 312; frames_pass 3; xdotool mousedown 1; frames_pass 3; {drag}; frames_pass 3; xdotool mouseup 1; " +
+            "close_window");
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         var stored = File.ReadAllText(prefs);
 

@@ -14,6 +14,8 @@ public class WindowTests
         var result = AppProcess.Run(["--scene", "Showcase", "--frames", "30", "--screenshot", shot, "--data-dir", folder]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        // With or without a sound card, the sound library's own lines stay off the terminal.
+        Assert.DoesNotContain("ALSA lib", result.StandardError);
         using var file = File.OpenRead(shot);
         var image = PngCodec.Decode(file);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -47,8 +49,10 @@ public class WindowTests
         var shot = Path.Combine(folder, "clicked.png");
 
         // The "Buy" button's centre: canvas (380 + 144, 300 + 42) from the top-left at the scale of 2/3.
+        // Each press is held for a few frames; the window is closed only after the click had frames to act.
         var result = AppProcess.RunWhile(["--scene", "Showcase", "--screenshot", shot, "--data-dir", folder],
-            $"sleep 3; {AppProcess.Hold("Escape")}; {AppProcess.Click(349, 228)}");
+            "xdotool keydown Escape; frames_pass 3; xdotool keyup Escape; frames_pass 3; " +
+            "xdotool mousemove --window $window 349 228; frames_pass 3; xdotool mousedown 1; frames_pass 3; xdotool mouseup 1; frames_pass 10; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);

@@ -103,21 +103,44 @@ public class MicrophoneTests
 
     // In a window run nothing drives frames of audio time, so the file microphone keeps its own pace.
     [Fact]
-    public void InAWindowRunTheFileMicrophonePacesItselfInRealTime()
+    public void InAWindowRunTheFileMicrophoneFillsWithoutFrames()
     {
         try
         {
             AudioSystem.BeginRun(new AudioRunOptions(Headless: false, MicrophoneFile: RampWav(16000)));
             Microphone.Start(null, true, 15, 16000);
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            Thread.Sleep(500);
-            int position = Microphone.GetPosition(null);
-            double expected = clock.Elapsed.TotalSeconds * 16000;
-            Assert.InRange(position, expected * 0.8 - 400, expected * 1.05 + 400);
+            Assert.True(Eventually(() => Microphone.GetPosition(null) > 0), "no sample arrived without frames");
         }
         finally
         {
             AudioSystem.EndRun();
         }
+    }
+
+    [Fact]
+    public void ThePacingTimerFeedsExactlyTheTimeItsClockHasMoved()
+    {
+        long now = 0;
+        using var microphone = new FileMicrophone(RampWav(16000), () => TimeSpan.FromTicks(Interlocked.Read(ref now)));
+        var recording = new MicrophoneRecording(AudioClip.Create("mic", 15 * 16000, 1, 16000, false), loop: true);
+        Assert.True(microphone.Start(microphone.Devices[0], recording));
+
+        foreach (var (seconds, position) in new[] { (0.5, 8000), (0.75, 12000), (2.0, 32000) })
+        {
+            Interlocked.Exchange(ref now, TimeSpan.FromSeconds(seconds).Ticks);
+            Assert.True(Eventually(() => recording.Position == position), $"at {seconds} s the position is {recording.Position}, not {position}");
+        }
+    }
+
+    // The background timer runs when the machine lets it: wait for what it does, with a deadline only as a last guard.
+    private static bool Eventually(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(5);
+        }
+        return true;
     }
 }

@@ -71,12 +71,14 @@ public class BackgroundFileWriterTests
             Prefs.Flush();
         }
         Assert.Single(host.Log, e => e.Level == LogLevel.Error && e.Message.Contains(prefs));
+        Assert.True(Prefs.SavesFailing);
 
         Directory.Delete(prefs);
         Prefs.SetInt("tries", 5);
         Prefs.Save();
         Prefs.Flush();
         Assert.Contains("\"tries\": \"5\"", File.ReadAllText(prefs));
+        Assert.False(Prefs.SavesFailing);
         Assert.Single(host.Log, e => e.Level == LogLevel.Error);
         Assert.Contains(host.Log, e => e.Level == LogLevel.Info && e.Message.Contains(prefs));
     }
