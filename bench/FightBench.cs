@@ -12,7 +12,8 @@ namespace Bench;
 /// </summary>
 public static class FightBench
 {
-    private const int WarmUp = 240;
+    // Long enough for the stores of blow bursts and shakes to grow to the busiest moment of the crowd.
+    private const int WarmUp = 900;
     private const int Frames = 600;
     private const int Kills = 100;
 
@@ -33,10 +34,10 @@ public static class FightBench
             // Two stretches of a fallen brawler's six seconds, each after a knock-out's slow motion has passed.
             for (int half = 0; half < 2; half++)
             {
+                fight.KnockOutOne();
+                for (int i = 0; i < 40; i++) host.Frame();
                 for (int i = 0; i < Frames / 2; i++) stats.Measure(() => host.Frame());
                 Console.WriteLine($"fight: {FightGame.Instance.fightEnemies.Count} brawlers standing, {counting.DrawCalls} draw calls a frame");
-                fight.KnockOutOne();
-                for (int i = 0; i < 60; i++) host.Frame();
             }
         }
 

@@ -67,8 +67,8 @@ public sealed class FightEnemy : FightPlayer
         if (currentAttackTime <= attackTime + randomAttackTime) return;
         currentAttackTime = 0f;
         randomAttackTime = Rng.Range(0f, 2f);
-        if (GetTargetPlayer(out var target) && target!.currentHealth <= 1f && !isKicking) StartCoroutine(RegularKickAttack());
-        else StartCoroutine(RegularAttack());
+        if (GetTargetPlayer(out var target) && target!.currentHealth <= 1f && !isKicking) RegularKickAttack();
+        else RegularAttack();
     }
 
     protected override void GenerateHealth() { }

@@ -14,61 +14,90 @@ public partial class FightPlayer
 {
     public const float KillCamTimeScale = 0.25f;
 
-    private static readonly WaitForSecondsRealtime PunchWindUp = new(0.15f);
-    private static readonly WaitForSecondsRealtime KickWindUp = new(0.225f);
-    private static readonly WaitForSecondsRealtime HitPause = new(0.15f);
+    private const float PunchWindUp = 0.15f;
+    private const float KickWindUp = 0.225f;
+    private const float HitPause = 0.15f;
     private static readonly WaitForSecondsRealtime KillCamDelay = new(0.1f);
     private static readonly WaitForSecondsRealtime SlowMotion = new(0.6f);
     private static readonly WaitForSecondsRealtime ZoomHold = new(0.25f);
     private static readonly WaitForSeconds GiantTime = new(10f);
     private static readonly WaitForSeconds ShrunkGrace = new(0.5f);
 
-    /// <summary>A punch, the arms taking turns: the blow lands 0.15 s in, then the animation holds for 0.15 s.</summary>
-    protected IEnumerator RegularAttack()
+    // Blows are stepped by hand rather than as sequences: a crowd strikes all fight long, and a sequence costs an object.
+    private readonly List<FightBlow> blows = new(4);
+
+    /// <summary>A punch, the arms taking turns: the blow lands 0.15 s (real time) in, then the animation holds for 0.15 s.</summary>
+    protected void RegularAttack()
     {
         animator.SetTrigger(attackAnimation == 0 ? Attack1Id : Attack2Id);
         attackAnimation = (attackAnimation + 1) % 2;
         Swing();
         var arm = animator.GetBoneTransform(attackAnimation == 1 ? HumanBodyBones.RightLowerArm : HumanBodyBones.LeftLowerArm)!;
-        yield return PunchWindUp;
+        blows.Add(new FightBlow(false, arm, false, Time.RealTime + PunchWindUp));
+    }
 
-        animator.SetFloat(SpeedId, 0f);
-        if (GetTargetPlayer(out var target))
+    /// <summary>A kick: the blow lands 0.225 s (real time) in, then the animation holds for 0.15 s.</summary>
+    protected void RegularKickAttack()
+    {
+        isKicking = true;
+        animator.SetTrigger(KickId);
+        Swing();
+        blows.Add(new FightBlow(true, null, false, Time.RealTime + KickWindUp));
+    }
+
+    /// <summary>Moves on the blows whose real-time wait is over, in the order they started.</summary>
+    private void StepBlows()
+    {
+        int kept = 0;
+        for (int i = 0; i < blows.Count; i++)
         {
+            var blow = blows[i];
+            if (Time.RealTime >= blow.Due)
+            {
+                if (blow.Landed)
+                {
+                    EndBlow(blow);
+                    continue;
+                }
+                Land(blow);
+                blow = blow with { Landed = true, Due = Time.RealTime + HitPause };
+            }
+            blows[kept++] = blow;
+        }
+        blows.RemoveRange(kept, blows.Count - kept);
+    }
+
+    /// <summary>The moment of the blow: the animation holds, and whoever is in reach now takes it.</summary>
+    private void Land(FightBlow blow)
+    {
+        animator.SetFloat(SpeedId, 0f);
+        if (!GetTargetPlayer(out var target)) return;
+        if (blow.Kick)
+        {
+            FightGame.Instance.effects.Spawn(hitEffect, Transform.Position + Transform.Forward * 0.75f + Vector3.UnitY, Vector3.One);
+        }
+        else
+        {
+            var arm = blow.Arm!;
             arm.LocalScale = Vector3.One;
             Tween.Kill(arm);
             Tween.Scale(arm, 2f, 0.05f).SetEase(Ease.OutBack);
             float size = Transform.LocalScale.Y;
             FightGame.Instance.effects.Spawn(hitEffect, Transform.Position + (Transform.Forward * 0.75f + Vector3.UnitY) * size, Transform.LocalScale);
-            target!.Damage(this, isInvencible ? 999f : 1.1f);
-            CameraShake.Instance?.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
         }
-        yield return HitPause;
-
-        Tween.Kill(arm);
-        Tween.Scale(arm, 1f, 0.05f).SetEase(Ease.OutBack);
-        animator.SetFloat(SpeedId, 1f);
+        target!.Damage(this, isInvencible ? 999f : 1.1f);
+        CameraShake.Instance?.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
     }
 
-    /// <summary>A kick: the blow lands 0.225 s in, then the animation holds for 0.15 s.</summary>
-    protected IEnumerator RegularKickAttack()
+    private void EndBlow(FightBlow blow)
     {
-        isKicking = true;
-        animator.SetTrigger(KickId);
-        Swing();
-        yield return KickWindUp;
-
-        animator.SetFloat(SpeedId, 0f);
-        if (GetTargetPlayer(out var target))
+        if (blow.Arm is { } arm)
         {
-            FightGame.Instance.effects.Spawn(hitEffect, Transform.Position + Transform.Forward * 0.75f + Vector3.UnitY, Vector3.One);
-            target!.Damage(this, isInvencible ? 999f : 1.1f);
-            CameraShake.Instance?.ShakeOnce(2.5f, 4f, 0.1f, 0.5f);
+            Tween.Kill(arm);
+            Tween.Scale(arm, 1f, 0.05f).SetEase(Ease.OutBack);
         }
-        yield return HitPause;
-
         animator.SetFloat(SpeedId, 1f);
-        isKicking = false;
+        if (blow.Kick) isKicking = false;
     }
 
     /// <summary>The fall in slow motion: a quarter speed for 0.6 s of real time, the camera zooming in and out.

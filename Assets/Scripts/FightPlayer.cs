@@ -98,6 +98,7 @@ public partial class FightPlayer : Behaviour
 
     protected override void Update()
     {
+        StepBlows();
         if (isDead) return;
         Move();
         Attack();
@@ -146,8 +147,8 @@ public partial class FightPlayer : Behaviour
         var controller = MobileController.Instance;
         if (controller == null || !controller.Attack || currentAttackTime <= attackTime) return;
         currentAttackTime = 0f;
-        if (GetTargetPlayer(out var target) && target!.currentHealth <= 1f && !isKicking) StartCoroutine(RegularKickAttack());
-        else StartCoroutine(RegularAttack());
+        if (GetTargetPlayer(out var target) && target!.currentHealth <= 1f && !isKicking) RegularKickAttack();
+        else RegularAttack();
     }
 
     /// <summary>After more than 2 s without a hit, health comes back at <see cref="generationRate"/> a second.</summary>

@@ -5,15 +5,16 @@ using Engine.Input;
 
 namespace Game.Tests.JetskiRun;
 
-/// <summary>A headless run of the "Jetski" scene at 1920 × 1080: the player's keys, swipes and a look at the course.</summary>
+/// <summary>A headless run of the "Jetski" scene, at 1920 × 1080 unless told otherwise: the player's keys, swipes and a
+/// look at the course.</summary>
 internal sealed class JetskiSceneRun : IDisposable
 {
     /// <summary>Levels of the stand-in sounds: each tells in the mix how many of it played.</summary>
     public const float Splash = 0.1f, Boost = 0.2f, Hit = 0.4f;
 
-    public JetskiSceneRun(bool touch = false, int seed = 1, string? dataFolder = null)
+    public JetskiSceneRun(bool touch = false, int seed = 1, string? dataFolder = null, int width = 1920, int height = 1080)
     {
-        Host = GameHost.Create(new HostOptions { TouchSupported = touch, ScreenWidth = 1920, ScreenHeight = 1080, RandomSeed = seed, DataDirectory = dataFolder });
+        Host = GameHost.Create(new HostOptions { TouchSupported = touch, ScreenWidth = width, ScreenHeight = height, RandomSeed = seed, DataDirectory = dataFolder });
         Host.LoadScene(JetskiScene.Name);
         Host.Frame();
     }
