@@ -34,7 +34,8 @@ public static class HomeBench
     private static string FolderFor(int room)
     {
         var folder = Directory.CreateTempSubdirectory("bench-home-").FullName;
-        var record = new Game.SaveData { index = room };
+        // Muted, so that the microphone's question stays away.
+        var record = new Game.SaveData { index = room, isMuted = true };
         var text = JsonSerializer.Serialize(record, Game.SaveDataJson.Default.SaveData);
         File.WriteAllText(Path.Combine(folder, Engine.Storage.Prefs.FileName),
             JsonSerializer.Serialize(new Dictionary<string, string> { [Game.SaveManager.Key] = text }));
@@ -60,12 +61,40 @@ public static class HomeBench
         stats.Print();
     }
 
-    private static void RunWindow(int room, bool noUi, bool noPet) =>
-        WindowFrames.Measure("home window " + Rooms[room],
-            new LaunchOptions { Scene = Game.HomeScene.Name, DataDirectory = FolderFor(room) }, WarmUp, Frames, () =>
+    /// <summary>In the window: the interface shown and hidden in turns (with "--no-ui" hidden throughout, with
+    /// "--no-pet" the pet away too).</summary>
+    private static void RunWindow(int room, bool noUi, bool noPet)
+    {
+        var launch = new LaunchOptions { Scene = Game.HomeScene.Name, DataDirectory = FolderFor(room) };
+        string name = "home window " + Rooms[room];
+        if (noUi || noPet)
+        {
+            WindowFrames.Measure(name, launch, WarmUp, Frames, () =>
             {
-                var pet = Game.Player.Instance;
-                if (noUi && pet != null) pet.mainCanvas.Enabled = false;
-                if (noPet && pet != null) pet.GameObject.SetActive(false);
+                if (noUi) ShowInterface(false);
+                if (noPet && Game.Player.Instance is { } pet) pet.GameObject.SetActive(false);
             });
+            return;
+        }
+        WindowFrames.MeasureInterface(name, launch, WarmUp, 8, Frames / 8, ShowInterface);
+    }
+
+    private static readonly List<Engine.UI.Canvas> hidden = new();
+
+    /// <summary>Hides the canvases that show, or shows again those it hid.</summary>
+    private static void ShowInterface(bool shown)
+    {
+        if (shown)
+        {
+            foreach (var canvas in hidden) canvas.Enabled = true;
+            hidden.Clear();
+            return;
+        }
+        foreach (var canvas in Engine.Core.EngineObject.FindObjectsOfType<Engine.UI.Canvas>())
+            if (canvas.Enabled)
+            {
+                canvas.Enabled = false;
+                hidden.Add(canvas);
+            }
+    }
 }

@@ -7,6 +7,9 @@ public static class GrabberBuilder
 
     /// <summary>Units per second: a flick across the room at this speed keeps the ragdoll's joints together.</summary>
     public const float MaxThrowSpeed = 16f;
+    /// <summary>How briskly a pet lying after a throw turns its face and chest toward the camera.</summary>
+    public const float TurnRate = 40f;
+    public const float TurnSeconds = 1.4f;
 
     /// <summary>The whole ragdoll's mass, shared out in the parts' own proportions: a throw against a wall
     /// knocks harder than <see cref="PlayerRagdollCollision.HardHitForce"/>, a gentle drop does not.</summary>
@@ -16,6 +19,9 @@ public static class GrabberBuilder
     {
         grabber.canGrab = CanGrab;
         grabber.maxThrowSpeed = MaxThrowSpeed;
+        grabber.turnToCamera = [.. player.ragdollRigidbody.Where(b => b.GameObject.Name is "Head" or "Chest" or "Hips")];
+        grabber.turnRate = TurnRate;
+        grabber.turnSeconds = TurnSeconds;
         float total = 0f;
         foreach (var body in player.ragdollRigidbody) total += body.Mass;
         foreach (var body in player.ragdollRigidbody)

@@ -60,6 +60,8 @@ public static class HomeScene
         roomManager.points = points;
         roomManager.uis = [.. ui.RoomPanels.Select(p => p.Panel)];
         roomManager.iconsHighlight = ui.Nav.Highlights;
+        roomManager.audioSource = managers.AddComponent<AudioSource>();
+        roomManager.audioSource.PlayOnAwake = false;
         ui.Nav.Previous.OnClick.AddListener(() => roomManager.Next(-1));
         ui.Nav.Next.OnClick.AddListener(() => roomManager.Next(1));
         for (int i = 0; i < ui.Nav.Rooms.Length; i++)

@@ -13,12 +13,14 @@ public static class KitchenBuilder
     private const float Margin = HomeUi.Margin;
     private const float FridgeWidth = 440f, FridgeHeight = 520f, PictureSize = 240f;
     // Bottom-right, clear of the room bar (150 high) in a wide and in a portrait window.
-    private const float StoreButtonBottom = 150f + 2f * Margin, StoreButtonHeight = 110f;
+    private const float StoreButtonBottom = 150f + 2f * Margin, StoreButtonWidth = 320f, StoreButtonHeight = 110f;
     private const float FridgeBottom = StoreButtonBottom + StoreButtonHeight + Margin;
     private const float HeaderHeight = 150f;
     private static readonly Vector2 EntrySize = new(300f, 360f);
     private const float EntrySpacing = 36f;
-    private const int EntryColumns = 5;
+    private const int EntryColumns = 5, TallEntryColumns = 3;
+    // A short window holds the fridge at this scale between the room's title and the room bar.
+    private const float ShortFridgeScale = 0.62f;
     public const float DragTime = 0.08f;
 
     /// <summary>Builds the kitchen into the kitchen's room panel; the store's coin counter joins the wallet's labels.</summary>
@@ -36,21 +38,49 @@ public static class KitchenBuilder
         kitchen.eatClip = SoundBank.Eating;
 
         var fridge = BuildFridge(kitchen, room);
-        // Anchored and pivoted at the bottom-right corner: centred under the fridge.
-        var storeButton = TextButton(room, "StoreButton", new Place
-        {
-            Anchor = Anchors.BottomRight,
-            Offset = new Vector2(-(Margin + (FridgeWidth - 320f) * 0.5f), StoreButtonBottom),
-            Size = new Vector2(320f, StoreButtonHeight),
-        }, "store", Palette.StoreOrange, 46, onClick: () => kitchen.OpenStore(true));
+        var storeButton = TextButton(room, "StoreButton", new Place { Size = new Vector2(StoreButtonWidth, StoreButtonHeight) },
+            "store", Palette.StoreOrange, 46, onClick: () => kitchen.OpenStore(true));
+        Reflow(ui.MainCanvas, shape => ArrangeFridge(shape, fridge, (RectTransform)storeButton.Transform));
 
         var store = BuildStore(kitchen, coins);
         return new KitchenParts(kitchen, fridge, storeButton, store);
     }
 
+    /// <summary>
+    /// The fridge and the store button: bottom-right above the room bar in a wide window; in a tall one at the
+    /// top right above the pet's head, the button beside it; in a short one the fridge smaller at the right and
+    /// the button bottom-left.
+    /// </summary>
+    private static void ArrangeFridge(ScreenShape shape, FridgeParts fridge, RectTransform storeButton)
+    {
+        float top = HomeUi.ControlsTop(shape);
+        var (place, button, scale) = shape switch
+        {
+            ScreenShape.Tall => (
+                new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-Margin, -top), Size = new Vector2(FridgeWidth, FridgeHeight) },
+                new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-(2f * Margin + FridgeWidth), -(top + FridgeHeight - StoreButtonHeight - 90f)) },
+                1f),
+            ScreenShape.Narrow => (
+                new Place { Anchor = Anchors.TopRight, Offset = new Vector2(-Margin, -top), Size = new Vector2(FridgeWidth, FridgeHeight) },
+                new Place { Anchor = Anchors.BottomLeft, Offset = new Vector2(Margin, StoreButtonBottom - Margin + 8f) },
+                ShortFridgeScale),
+            // Anchored and pivoted at the bottom-right corner: the button centred under the fridge.
+            _ => (
+                new Place { Anchor = Anchors.BottomRight, Offset = new Vector2(-Margin, FridgeBottom), Size = new Vector2(FridgeWidth, FridgeHeight) },
+                new Place { Anchor = Anchors.BottomRight, Offset = new Vector2(-(Margin + (FridgeWidth - StoreButtonWidth) * 0.5f), StoreButtonBottom) },
+                1f),
+        };
+        foreach (var panel in (ReadOnlySpan<RectTransform>)[fridge.Panel, (RectTransform)fridge.Empty.Transform])
+        {
+            Move(panel, place);
+            panel.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        Move(storeButton, button with { Size = new Vector2(StoreButtonWidth, StoreButtonHeight) });
+    }
+
     private static FridgeParts BuildFridge(Kitchen kitchen, Transform room)
     {
-        var place = new Place { Anchor = Anchors.BottomRight, Offset = new Vector2(-Margin, FridgeBottom), Size = new Vector2(FridgeWidth, FridgeHeight) };
+        var place = new Place { Size = new Vector2(FridgeWidth, FridgeHeight) };
 
         var fridge = Rect(room, "Fridge", place);
         Panel(fridge, Palette.FridgeMint, 56f, Palette.PanelShadow);
@@ -70,6 +100,7 @@ public static class KitchenBuilder
         var count = Label(badge, "Label", Place.Fill, null, 40, Palette.White);
 
         var drag = Draggable(slot, image, DragTime);
+        drag.heldOffset = new Vector2(0.55f, 0.6f) * PictureSize;
         drag.text = name;
         drag.count = count;
         kitchen.foodButtonDrag = drag;
@@ -113,16 +144,24 @@ public static class KitchenBuilder
         kitchen.storeUI = store;
         Panel(Fill(store.Transform, "Backdrop"), Palette.StoreBackdrop, 0f);
 
-        var holder = Rect(store.Transform, "StoreEntries", new Place
-        {
-            Offset = new Vector2(0f, -HeaderHeight * 0.5f),
-            Size = new Vector2(EntryColumns * EntrySize.X + (EntryColumns - 1) * EntrySpacing, 2f * EntrySize.Y + EntrySpacing),
-        });
+        var holder = Rect(store.Transform, "StoreEntries", new Place());
         var grid = holder.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = EntrySize;
         grid.Spacing = new Vector2(EntrySpacing);
-        grid.ColumnCount = EntryColumns;
         grid.ChildAlignment = TextAnchor.UpperCenter;
+        // Five columns across a landscape window, three down a portrait one.
+        int entries = kitchen.foods.Length;
+        Reflow(store, shape =>
+        {
+            int columns = shape == ScreenShape.Tall ? TallEntryColumns : EntryColumns;
+            int rows = (entries + columns - 1) / columns;
+            grid.ColumnCount = columns;
+            Move(holder, new Place
+            {
+                Offset = new Vector2(0f, -HeaderHeight * 0.5f),
+                Size = new Vector2(columns * EntrySize.X + (columns - 1) * EntrySpacing, rows * EntrySize.Y + (rows - 1) * EntrySpacing),
+            });
+        });
         // A narrow or portrait window shrinks the grid rather than cut it.
         Fit(holder, store.RectTransform, Margin);
         kitchen.storeHolder = holder;
@@ -170,6 +209,13 @@ public static class KitchenBuilder
         Icon(pill, "Coin", new Place { Anchor = Anchors.Left, Offset = new Vector2(8f, 0f), Size = new Vector2(52f) }, HomeIcons.Coin);
         entry.price = Label(pill, "Amount", new Place { Anchor = Anchors.Left, Offset = new Vector2(62f, 2f), Size = new Vector2(100f, 60f) },
             null, 42, Palette.CoinCount);
+
+        var badge = Rect(card, "Owned", new Place { Anchor = Anchors.TopLeft, Offset = new Vector2(14f, -14f), Size = new Vector2(72f, 72f) });
+        Panel(badge, Palette.Rose, 36f).RaycastTarget = false;
+        entry.owned = Label(badge, "Count", Place.Fill, null, 34, Palette.White);
+        entry.gained = Label(card, "Gained", new Place { Anchor = Anchors.Top, Offset = new Vector2(0f, -70f), Size = new Vector2(200f, 100f) },
+            null, 80, Palette.Gained);
+        entry.gained.Value = "+1";
 
         button.OnClick.AddListener(entry.OnClick);
         return entry;

@@ -62,7 +62,8 @@ internal static class MiniGamePanels
         game.end = holder.GameObject;
         Label(card, "Title", new Place { Offset = new Vector2(0f, 345f), Size = new Vector2(980f, 120f) }, "game_over", 88, setup.Accent);
         game.scoreText = Label(card, "Score", new Place { Offset = new Vector2(0f, 195f), Size = new Vector2(980f, 170f) }, null, 54, Palette.CardInk);
-        Coin(card, new Place { Offset = new Vector2(-70f, 45f), Size = new Vector2(116f) });
+        // The home's star coin, the one the wallet shows.
+        Icon(card, "Coin", new Place { Offset = new Vector2(-70f, 45f), Size = new Vector2(116f) }, HomeIcons.Coin);
         game.coinsText = Label(card, "Coins", new Place { Offset = new Vector2(150f, 45f), Size = new Vector2(300f, 130f) }, null, 96, Palette.DarkGold, TextAnchor.MiddleLeft);
         game.duplicateButton = TextButton(card, "Double", new Place { Offset = new Vector2(0f, -120f), Size = new Vector2(880f, 124f) },
             "double_coins", Palette.Reward, 42, Palette.RaisedShadow, game.DuplicateRewardRequest);

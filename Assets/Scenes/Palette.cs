@@ -43,6 +43,8 @@ public static class Palette
     public static readonly Color Warning = Color.FromHex("#e0654a");
     public static readonly Color Muted = Color.FromHex("#b8a9bd");
     public static readonly Color Yes = NeedHigh;
+    /// <summary>The "+1" a purchase floats up its card.</summary>
+    public static readonly Color Gained = Color.FromHex("#3fb56e");
 
     // Shower: the jet's drops, from light to deep blue.
     public static readonly Color WaterLight = Color.FromHex("#d6f0ff");

@@ -16,6 +16,8 @@ public static class ShowerBuilder
 
     private const float Margin = HomeUi.Margin;
     private const float ToolSize = 200f;
+    // From the right edge to the tools' centres; a short window's row sits below the middle, under the room's title.
+    private const float ToolColumn = Margin + 170f, ShortToolsY = -106f;
     public const float DragTime = 0.08f;
     /// <summary>The jet falls this far in front of the camera, a little before the pet.</summary>
     public const float JetDepth = 4f;
@@ -30,8 +32,9 @@ public static class ShowerBuilder
         var shower = go.AddComponent<Shower>();
         shower.soapParticle = Foam();
         shower.waterParticle = Jet();
-        shower.soapButton = Tool("SoapTool", room, ShowerIcons.Soap, "soap", 150f);
-        shower.waterButton = Tool("WaterTool", room, ShowerIcons.ShowerHead, "water", -170f);
+        shower.soapButton = Tool("SoapTool", room, ShowerIcons.Soap, "soap");
+        shower.waterButton = Tool("WaterTool", room, ShowerIcons.ShowerHead, "water");
+        Reflow(ui.MainCanvas, shape => ArrangeTools(shape, (RectTransform)shower.soapButton.slot, (RectTransform)shower.waterButton.slot));
         shower.soapButton.padPath = PadDragPath.OverBody;
         shower.waterButton.padPath = PadDragPath.OverHead;
         shower.canvas = ui.MainCanvas.Transform;
@@ -121,11 +124,20 @@ public static class ShowerBuilder
         return new Vector3(-0.03f * ToolSize, 0.17f * ToolSize, 0f) * worldPerCanvasUnit;
     }
 
-    /// <summary>A tool's slot in the room panel: a disc, the draggable picture and its name.</summary>
-    private static DragableButton Tool(string name, Transform room, Sprite sprite, string key, float y)
+    /// <summary>The tools one above the other at the right; side by side between the room's title and the room bar in a short window.</summary>
+    private static void ArrangeTools(ScreenShape shape, RectTransform soap, RectTransform water)
     {
         // Pivot at the centre: the picture glides back to the slot's position.
-        var slot = Rect(room, name, new Place { Anchor = Anchors.Right, Pivot = Anchors.Centre, Offset = new Vector2(-(Margin + 170f), y), Size = new Vector2(ToolSize) });
+        var place = new Place { Anchor = Anchors.Right, Pivot = Anchors.Centre, Size = new Vector2(ToolSize) };
+        bool beside = shape == ScreenShape.Narrow;
+        Move(soap, place with { Offset = beside ? new Vector2(-(ToolColumn + ToolSize + 70f), ShortToolsY) : new Vector2(-ToolColumn, 150f) });
+        Move(water, place with { Offset = beside ? new Vector2(-ToolColumn, ShortToolsY) : new Vector2(-ToolColumn, -170f) });
+    }
+
+    /// <summary>A tool's slot in the room panel: a disc, the draggable picture and its name.</summary>
+    private static DragableButton Tool(string name, Transform room, Sprite sprite, string key)
+    {
+        var slot = Rect(room, name, new Place { Size = new Vector2(ToolSize) });
         Panel(Rect(slot, "Disc", new Place { Size = new Vector2(ToolSize + 50f) }), Palette.ShowerTint, (ToolSize + 50f) * 0.5f, Palette.PanelShadow).RaycastTarget = false;
         Label(slot, "Caption", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, -36f), Size = new Vector2(240f, 56f) }, key, 36, Palette.Ink);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
@@ -12,13 +13,18 @@ namespace Game;
 /// </summary>
 public static class UiKit
 {
-    /// <summary>A screen canvas laid out for 1920 × 1080, matching width and height half and half.</summary>
+    /// <summary>Below this a 30-unit label would be under 11 pixels high.</summary>
+    private const float MinScale = 0.36f;
+
+    /// <summary>A screen canvas laid out for 1920 × 1080, matching width and height half and half, never scaled below <see cref="MinScale"/>.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
         var root = new GameObject(name) { Layer = Layers.UI };
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasScaler>().MinScaleFactor = MinScale;
+        // Its buttons' taps.
+        root.AddComponent<AudioSource>().PlayOnAwake = false;
         _ = canvas.RectTransform;   // a rect from the start, so that children can measure against it
         return canvas;
     }
@@ -27,6 +33,12 @@ public static class UiKit
     {
         var rect = new GameObject(name) { Layer = Layers.UI }.AddComponent<RectTransform>();
         rect.SetParent(parent, false);
+        return Move(rect, place);
+    }
+
+    /// <summary>Puts <paramref name="rect"/> in <paramref name="place"/>.</summary>
+    public static RectTransform Move(RectTransform rect, Place place)
+    {
         rect.AnchorMin = place.Anchor;
         rect.AnchorMax = place.AnchorMax ?? place.Anchor;
         rect.Pivot = place.Pivot ?? place.Anchor;
@@ -115,6 +127,14 @@ public static class UiKit
         var card = Panel(Rect(holder, "Card", new Place { Size = size }), Palette.Card, 56f, Palette.CardShadow).RectTransform;
         Fit(card, screen, 24f);
         return (holder, card);
+    }
+
+    /// <summary>Calls <paramref name="arrange"/> with the window's shape now and whenever it changes.</summary>
+    public static void Reflow(Canvas canvas, Action<ScreenShape> arrange)
+    {
+        var reflow = canvas.GameObject.AddComponent<Reflow>();
+        reflow.canvas = canvas;
+        reflow.arrange = arrange;
     }
 
     /// <summary>Shrinks <paramref name="rect"/> when <paramref name="area"/>, less a margin, cannot hold it.</summary>

@@ -18,12 +18,11 @@ public static class VoiceBuilder
 
     // The button sits at the left edge, below the top bar and the room's title.
     private const float Size = 150f;
-    private static readonly Vector2 Position = new(34f + Size * 0.5f, -(316f + Size * 0.5f));
 
     /// <summary>Builds the voice, with its button on the home screen's canvas.</summary>
     public static VoiceParts Build(Canvas mainCanvas)
     {
-        var (icon, label, button) = MicrophoneButton(mainCanvas.Transform);
+        var (icon, label, button) = MicrophoneButton(mainCanvas);
 
         var voice = new GameObject("TalkManager");
         var source = voice.AddComponent<AudioSource>();
@@ -37,6 +36,7 @@ public static class VoiceBuilder
         talk.audioReverbFilter = reverb;
         talk.microphoneIcon = icon;
         talk.microphoneText = label;
+        talk.listeningMark = ListeningMark(button.Transform);
         talk.green = MicrophoneIcons.Green;
         talk.red = MicrophoneIcons.Red;
         talk.canTalk = true;
@@ -45,16 +45,41 @@ public static class VoiceBuilder
     }
 
     /// <summary>Shows the red icon and "off" until the permission is granted.</summary>
-    private static (Image icon, Text label, Button button) MicrophoneButton(Transform canvas)
+    private static (Image icon, Text label, Button button) MicrophoneButton(Canvas canvas)
     {
-        var rect = Rect(canvas, "MicrophoneButton", new Place { Anchor = Anchors.TopLeft, Pivot = Anchors.Centre, Offset = Position, Size = new Vector2(Size) });
+        var rect = Rect(canvas.Transform, "MicrophoneButton", new Place());
+        Reflow(canvas, shape => Move(rect, new Place
+        {
+            Anchor = Anchors.TopLeft, Pivot = Anchors.Centre,
+            Offset = new Vector2(34f + Size * 0.5f, -(HomeUi.ControlsTop(shape) + 20f + Size * 0.5f)), Size = new Vector2(Size),
+        }));
         var button = rect.GameObject.AddComponent<Button>();
         var icon = rect.GameObject.AddComponent<Image>();
         icon.Sprite = MicrophoneIcons.Red;
         icon.PreserveAspect = true;
         DropShadow(icon, Palette.PanelShadow);
         button.TargetGraphic = icon;
-        var label = Label(rect, "Label", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, -34f), Size = new Vector2(220f, 56f) }, "off", 36, Palette.Ink);
+        // On a light pill, so that it reads over the dark bedroom too.
+        var pill = Rect(rect, "LabelPill", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, -34f), Size = new Vector2(200f, 56f) });
+        Panel(pill, Palette.Bar, 28f).RaycastTarget = false;
+        var label = Label(pill, "Label", Place.Fill, "off", 34, Palette.Ink);
         return (icon, label, button);
+    }
+
+    /// <summary>A sound wave beside the button, shown while the pet records.</summary>
+    private static GameObject ListeningMark(Transform button)
+    {
+        var mark = Rect(button, "Listening", new Place { Anchor = Anchors.Right, Pivot = Anchors.Left, Offset = new Vector2(14f, 0f), Size = new Vector2(96f, 80f) });
+        Panel(mark, Palette.Bar, 30f).RaycastTarget = false;
+        var wave = mark.GameObject.AddComponent<ListeningMark>();
+        wave.bars = new RectTransform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var bar = Rect(mark, "Bar" + i, new Place { Offset = new Vector2((i - 1) * 24f, 0f), Size = new Vector2(14f, 30f) });
+            Panel(bar, Palette.Yes, 7f).RaycastTarget = false;
+            wave.bars[i] = bar;
+        }
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 }

@@ -17,7 +17,7 @@ public sealed class ButtonShortcut : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(key) && !Input.GetGamepadButtonDown(gamepadButton)) return;
-        if (button.IsActiveAndEnabled && button.IsInteractable() && !Covered()) button.OnClick.Invoke();
+        if (button.IsActiveAndEnabled && button.IsInteractable() && !Covered()) button.Press();
     }
 
     /// <summary>Something above the button (a dialog, an advertisement) would take a click on its middle.</summary>

@@ -22,6 +22,9 @@ public sealed class DragableButton : Behaviour, IFocusable
     public Transform slot = null!;
     /// <summary>Smoothing time of the picture's movement, in seconds.</summary>
     public float time = 0.08f;
+    /// <summary>While held, the picture sits this far (in its slot's units) up and to the right of the finger, so
+    /// that what it is dragged to (the pet's open mouth) stays in sight.</summary>
+    public Vector2 heldOffset;
     public PadDragPath padPath;
 
     private Vector3 refVelocity;
@@ -50,10 +53,15 @@ public sealed class DragableButton : Behaviour, IFocusable
         OnInteract?.Invoke(Interaction.PointerUp);
     }
 
+    /// <summary>The point the finger drags: the picture less its held offset.</summary>
+    public Vector3 HeldPoint => image.Transform.Position - HeldShift;
+
+    private Vector3 HeldShift => new(heldOffset * slot.LossyScale.X, 0f);
+
     protected override void Update()
     {
         var target = CurrentDragableButton == this
-            ? new Vector3(Pointer.Position, 0f)
+            ? new Vector3(Pointer.Position, 0f) + HeldShift
             : slot.Position;
         var picture = image.Transform;
         picture.Position = VectorMath.SmoothDamp(picture.Position, target, ref refVelocity, time, float.PositiveInfinity, Time.DeltaTime);

@@ -115,7 +115,7 @@ public sealed class Kitchen : Behaviour
         if (pet == null || camera == null) return;
 
         var mouth = camera.WorldToScreenPoint(pet.center.Position);
-        var picture = foodButtonDrag.image.Transform.Position;
+        var picture = foodButtonDrag.HeldPoint;
         float distance = Vector3.Distance(mouth, picture) / canvas.LocalScale.X;
         bool ragdoll = PlayerGrabber.Instance?.isRagdoll ?? false;
         if (!pet.isEating && distance < FeedDistance && !ragdoll)

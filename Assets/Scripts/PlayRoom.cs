@@ -16,6 +16,9 @@ public sealed class PlayRoom : Component
 
     public RectTransform header = null!;
     public RectTransform[] items = [];
+
+    /// <summary>The entries' size when popped in: smaller in a narrow window.</summary>
+    public float itemScale = 1f;
     public Canvas mainUI = null!;
     public Canvas playUI = null!;
 
@@ -49,7 +52,7 @@ public sealed class PlayRoom : Component
             var item = items[i];
             Tween.Kill(item);
             item.LocalScale = Vector3.Zero;
-            Tween.Scale(item, 1f, Duration).SetEase(Ease.OutBack).SetDelay(i * EntryDelay);
+            Tween.Scale(item, itemScale, Duration).SetEase(Ease.OutBack).SetDelay(i * EntryDelay);
         }
     }
 

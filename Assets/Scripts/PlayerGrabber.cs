@@ -20,8 +20,18 @@ public sealed class PlayerGrabber : Behaviour
     public bool canGrab;
     /// <summary>The fastest the held part follows the finger, and any part flies when let go: the joints hold at it.</summary>
     public float maxThrowSpeed = 16f;
+    /// <summary>Lying still after a throw, these parts (the head and body) turn their front toward the camera,
+    /// so a pet on its back still shows its face; degrees per second squared for each degree away.</summary>
+    public Rigidbody[] turnToCamera = [];
+    public float turnRate = 6f;
+    /// <summary>For this long after the release; then the pet lies still until it stands up.</summary>
+    public float turnSeconds = 1.2f;
+
+    private const float SettledSpeed = 0.6f;
 
     private bool isGrapping;
+    private bool settling;
+    private float turnUntil;
     private Rigidbody? held;
     private Collider? heldShape;
     private float floorHeight;
@@ -49,6 +59,7 @@ public sealed class PlayerGrabber : Behaviour
             var sleep = Sleep.Instance;
             if (sleep != null && sleep.lightOff) sleep.eyeColor = GrabbedInTheDark;
             StopAllCoroutines();
+            settling = false;
             part = player.GetClosestRigidbody(hit.Point);
         }
         else
@@ -56,6 +67,7 @@ public sealed class PlayerGrabber : Behaviour
             part = hit.GameObject.GetComponent<Rigidbody>();
             if (part == null) return;
             StopAllCoroutines();
+            settling = false;
         }
         if (part != null) StartCoroutine(GrabberUpdate(part));
     }
@@ -63,6 +75,7 @@ public sealed class PlayerGrabber : Behaviour
     // The held part closes on the finger step by step, so a slow frame cannot jerk it across the room at once.
     protected override void FixedUpdate()
     {
+        if (settling && Time.GameTime < turnUntil) TurnToCamera();
         if (held == null) return;
         float t = Mathf.Clamp01(Time.DeltaTime * 10f);
         var start = held.Position;
@@ -162,9 +175,31 @@ public sealed class PlayerGrabber : Behaviour
         }
     }
 
+    /// <summary>Once the parts have nearly stopped, each turns a little toward the camera, the joints holding it
+    /// to what the pose allows.</summary>
+    private void TurnToCamera()
+    {
+        var camera = CameraController.Instance?.mainCamera;
+        if (camera == null) return;
+        for (int i = 0; i < turnToCamera.Length; i++)
+        {
+            var part = turnToCamera[i];
+            if (part.IsKinematic || part.Velocity.LengthSquared() > SettledSpeed * SettledSpeed) continue;
+            var toCamera = Vector3.Normalize(camera.Transform.Position - part.Position);
+            var turn = Vector3.Cross(part.Transform.Forward, toCamera);
+            float away = MathF.Asin(Math.Clamp(turn.Length(), 0f, 1f)) * Rotation.Rad2Deg;
+            if (away < 1f) continue;
+            part.AngularVelocity *= 0.9f;
+            part.AddTorque(Vector3.Normalize(turn) * (turnRate * away * Rotation.Deg2Rad), ForceMode.Acceleration);
+        }
+    }
+
     private IEnumerator StandUp()
     {
+        settling = true;
+        turnUntil = Time.GameTime + turnSeconds;
         yield return settle;
+        settling = false;
         var player = Player.Instance;
         if (player != null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Tweening;
 
@@ -12,6 +13,8 @@ public sealed class RoomManager : Behaviour
     public Transform[] points = [];
     public GameObject[] uis = [];
     public GameObject[] iconsHighlight = [];
+    /// <summary>Plays the swish of going to another room.</summary>
+    public AudioSource? audioSource;
 
     private int index;
     private Vector3 playerOffset;
@@ -35,6 +38,7 @@ public sealed class RoomManager : Behaviour
         if (index >= points.Length) index = 0;
         else if (index < 0) index = points.Length - 1;
 
+        if (value != 0) audioSource?.PlayOneShot(SoundBank.RoomSwish);
         SaveManager.SaveData.index = index;
         SaveManager.Save();
 

@@ -16,6 +16,9 @@ public sealed class Sleep : Behaviour
 
     /// <summary>Shown while the light is off: the darkness.</summary>
     public GameObject sleep = null!;
+
+    /// <summary>The room's hint, hidden while the light is off (the hush takes its place).</summary>
+    public GameObject? roomHint;
     public AudioSource audioSource = null!;
     public AudioClip? switchClip;
 
@@ -53,6 +56,7 @@ public sealed class Sleep : Behaviour
         var player = Player.Instance;
         player?.headAimWeight = lightOff ? 0f : 1f;
         sleep.SetActive(lightOff);
+        roomHint?.SetActive(!lightOff);
         if (switchClip != null) audioSource.PlayOneShot(switchClip);
         player?.animator.SetBool(SleepId, lightOff);
         if (TalkManager.Instance != null) TalkManager.Instance.canTalk = !lightOff;

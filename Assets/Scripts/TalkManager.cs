@@ -36,6 +36,8 @@ public sealed class TalkManager : Behaviour
     public AudioSource audioSource = null!;
     public Image microphoneIcon = null!;
     public Text microphoneText = null!;
+    /// <summary>Shown while the pet records the player.</summary>
+    public GameObject? listeningMark;
     public Sprite green = null!;
     public Sprite red = null!;
     public AudioReverbFilter audioReverbFilter = null!;
@@ -153,6 +155,7 @@ public sealed class TalkManager : Behaviour
             startPos = Math.Max(startPos - LeadIn, 0);
             pet.animator.SetBool(ListeningId, true);
             pet.headAimWeight = ListeningAim;
+            listeningMark?.SetActive(true);
 
             float t = 0f, silent = 0f;
             while (t < MaxRecording && !mute && canTalk)
@@ -171,6 +174,7 @@ public sealed class TalkManager : Behaviour
             // A microphone that broke while the player spoke leaves nothing whole to repeat.
             bool cut = MicrophoneWorks && GetRecordedAudio(startPos, endPos, out recorded);
             pet.animator.SetBool(ListeningId, false);
+            listeningMark?.SetActive(false);
             pet.headAimWeight = Sleep.Instance is { lightOff: true } ? 0f : 1f;
             if (!cut)
             {

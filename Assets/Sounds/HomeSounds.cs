@@ -95,4 +95,24 @@ internal static class HomeSounds
         if (variant == 1) b.Tone(0.03f, 0.07f, 520f, 300f, 0.15f, Envelope.Pluck(0.07f, 0.003f));
         return b.ToOneShot($"RagdollHit{variant + 1}", 0.8f);
     }
+
+    /// <summary>A button's soft "pop": a quick falling blip over a tiny tick.</summary>
+    public static AudioClip Tap()
+    {
+        var b = new SoundBuffer(0.09f);
+        b.Tone(0f, 0.07f, 1150f, 700f, 0.6f, Envelope.Pluck(0.06f, 0.002f), curve: 0.6f);
+        b.Tone(0f, 0.05f, 2300f, 1400f, 0.12f, Envelope.Pluck(0.03f, 0.001f));
+        b.Noise(0f, 0.006f, 0.25f, Envelope.Pluck(0.005f, 0.0005f), FilterShape.HighPass, 3000f, 3000f, seed: 51);
+        return b.ToOneShot("Tap", 0.5f);
+    }
+
+    /// <summary>Going to another room: a short airy swish that rises and falls.</summary>
+    public static AudioClip RoomSwish()
+    {
+        var b = new SoundBuffer(0.3f);
+        b.Noise(0f, 0.28f, 0.6f, new Envelope(0.1f, 0.16f, 0f, 0.02f), FilterShape.BandPass, 700f, 2600f, 1.4f,
+            NoiseColor.Pink, seed: 52);
+        b.Tone(0.02f, 0.2f, 520f, 780f, 0.1f, Envelope.Pluck(0.18f, 0.04f));
+        return b.ToOneShot("RoomSwish", 0.45f);
+    }
 }

@@ -18,6 +18,8 @@ public static class SoundBank
         AddVariants("SoapBubble", 3, HomeSounds.SoapBubble);
         Add("WaterLoop", HomeSounds.WaterLoop);
         Add("LightSwitch", HomeSounds.LightSwitch);
+        Add("Tap", HomeSounds.Tap);
+        Add("RoomSwish", HomeSounds.RoomSwish);
         AddVariants("RagdollHit", 3, HomeSounds.RagdollHit);
         AddVariants("Pain", 3, Voices.Pain);
         Add("Dying", Voices.Dying);
@@ -63,6 +65,8 @@ public static class SoundBank
     public static AudioClip[] SoapBubbles => Variants("SoapBubble", 3);
     public static AudioClip WaterLoop => Get("WaterLoop");
     public static AudioClip LightSwitch => Get("LightSwitch");
+    public static AudioClip Tap => Get("Tap");
+    public static AudioClip RoomSwish => Get("RoomSwish");
     public static AudioClip[] RagdollHits => Variants("RagdollHit", 3);
     public static AudioClip[] Pains => Variants("Pain", 3);
     public static AudioClip Dying => Get("Dying");

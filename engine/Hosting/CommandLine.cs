@@ -20,7 +20,7 @@ public static class CommandLine
           --screenshot FILE  save the last frame as PNG
           --print-frames     print each frame's number on standard output once it is shown
           --seed N           seed of the random numbers, for repeatable runs
-          --mic-file WAV     play this WAV file into the microphone
+          --mic-file WAV     a WAV file in place of the microphone, played once when allowed
           --pad-file FILE    play a gamepad from FILE ("FRAME press South", "FRAME right-stick X Y", ...)
           --dev              development build
           --ads MODE         house (default): the game's own adverts; none: no adverts and no consent question

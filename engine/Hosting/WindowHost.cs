@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.Rendering.Backend;
 using Engine.Rendering.Imaging;
 using Engine.Storage;
@@ -130,7 +131,7 @@ public sealed class WindowHost
             if (lastFrame && launch.Screenshot != null) SaveScreenshot(launch.Screenshot);
             device.Present();
             if (launch.PrintFrames) PrintFrame(frame);
-            FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls));
+            FrameFinished?.Invoke(new FrameTiming(Stopwatch.GetElapsedTime(now).TotalMilliseconds, updateMs, device.DrawCalls, UISystem.DrawCalls));
             if (lastFrame) return;
         }
     }

@@ -12,12 +12,15 @@ public sealed class CanvasScaler : Component
     /// <summary>0 follows the width, 1 the height; between, a geometric blend of the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>The least the canvas is scaled by, so that a small window keeps its words readable; the layout then has fewer units to fill.</summary>
+    public float MinScaleFactor { get; set; }
+
     public float ScaleFactor => ScaleFactorFor(Screen.Width, Screen.Height);
 
     public float ScaleFactorFor(float width, float height)
     {
         float byWidth = MathF.Log(width / ReferenceResolution.X);
         float byHeight = MathF.Log(height / ReferenceResolution.Y);
-        return MathF.Exp(byWidth + (byHeight - byWidth) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        return MathF.Max(MinScaleFactor, MathF.Exp(byWidth + (byHeight - byWidth) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)));
     }
 }

@@ -9,4 +9,7 @@ internal interface IUIDrawer
     void DrawImage(Image image, Color color);
     void DrawRawImage(RawImage image, Color color);
     void DrawText(Text text, Color color);
+
+    /// <summary>After the last canvas of a frame: a drawer that holds its graphics back sends them now.</summary>
+    void EndFrame() { }
 }

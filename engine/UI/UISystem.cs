@@ -12,6 +12,9 @@ internal static class UISystem
     private static int registrations;
     private static IUIDrawer? windowDrawer;
 
+    /// <summary>Draw calls the window's interface made in its last frame.</summary>
+    internal static int DrawCalls { get; set; }
+
     /// <summary>How text is measured: an estimate until a window has loaded the fonts.</summary>
     internal static IFontMetrics Metrics { get; set; } = EstimatedFontMetrics.Instance;
 
@@ -88,6 +91,7 @@ internal static class UISystem
             drawer.BeginCanvas(canvas);
             DrawTree(drawer, canvas.Transform, canvas, 1f);
         }
+        drawer.EndFrame();
     }
 
     internal static void Raycast(Vector2 point, List<RaycastResult> results)

@@ -4,8 +4,9 @@ using Engine.Maths;
 namespace Game;
 
 /// <summary>
-/// The body's colour and normal maps over the atlas: soft plush fur, or raw meat once the pet has burst. The colour
-/// maps carry the dirt blotches in alpha, which the body shader thresholds as the pet gets dirtier.
+/// The body's colour and normal maps over the atlas: soft plush fur, or its inside once poisoned: the fabric torn
+/// open over white stuffing (the belly's region is all stuffing, which the burst's tufts show). The colour maps carry
+/// the dirt blotches in alpha, which the body shader thresholds as the pet gets dirtier.
 /// </summary>
 public static class BodyTextures
 {
@@ -32,35 +33,59 @@ public static class BodyTextures
         return img;
     }
 
-    public static PetPixels MeatColor(PetLook look)
+    public static PetPixels InsideColor(PetLook look)
     {
         var img = new PetPixels(look.textureSize, look.textureSize);
+        var furShade = look.fur * (look.furShade * new Color(1f / look.fur.R, 1f / look.fur.G, 1f / look.fur.B));
         img.Fill((s, t) =>
         {
-            var (_, u, v, _) = Locate(s, t);
-            float blotch = TileNoise.Fractal(u, v, 6, 4, 4, 7);
-            float fiber = TileNoise.Fractal(u, v, 24, 3, 3, 11);
-            float streak = MathF.Abs(MathF.Sin((u * 5f + blotch * 2.2f) * MathF.PI * 2f));
-            var c = Engine.Maths.Color.Lerp(look.meatDark, look.meat, Mathf.SmoothStep(0.25f, 0.75f, blotch) * 0.8f + fiber * 0.35f);
-            return Engine.Maths.Color.Lerp(c, look.meatFat, Mathf.SmoothStep(0.10f, 0.0f, streak) * 0.85f).WithAlpha(Blots(s, t));
+            var (region, u, v, _) = Locate(s, t);
+            var fluff = Engine.Maths.Color.Lerp(look.stuffingShade, look.stuffing, Edge(0.2f, 0.8f, Fluff(u, v)));
+            float torn = Torn(look, region, u, v);
+            if (torn >= 1f) return fluff.WithAlpha(Blots(s, t));
+            float weave = 0.92f + 0.08f * Weave(u, v);
+            var fabric = Engine.Maths.Color.Lerp(furShade, look.fur, 0.6f + TileNoise.Fractal(u, v, 5, 3, 2, 3) * 0.4f) * weave;
+            // A frayed light rim where the fabric gives way to the stuffing.
+            var rim = Engine.Maths.Color.Lerp(fabric, look.fabricFray, Edge(0.4f, 0.9f, torn));
+            return Engine.Maths.Color.Lerp(rim, fluff, Edge(0.9f, 1f, torn)).WithAlpha(Blots(s, t));
         });
         return img;
     }
 
-    public static PetPixels MeatNormal(PetLook look)
+    public static PetPixels InsideNormal(PetLook look)
     {
         var img = new PetPixels(look.textureSize, look.textureSize);
         float step = 1f / look.textureSize;
         img.FillNormals((s, t) =>
         {
-            var (_, u, v, rect) = Locate(s, t);
+            var (region, u, v, rect) = Locate(s, t);
             float du = step / rect.Width, dv = step / rect.Height;
-            float hx = MeatHeight(u + du, v) - MeatHeight(u - du, v);
-            float hy = MeatHeight(u, v + dv) - MeatHeight(u, v - dv);
-            return new Vector3(-hx * look.meatBump * 8f, -hy * look.meatBump * 8f, 1f);
+            float Height(float x, float y) => Torn(look, region, x, y) >= 0.9f ? Fluff(x, y) : Weave(x, y) * 0.15f;
+            float hx = Height(u + du, v) - Height(u - du, v);
+            float hy = Height(u, v + dv) - Height(u, v - dv);
+            return new Vector3(-hx * look.stuffingBump * 8f, -hy * look.stuffingBump * 8f, 1f);
         });
         return img;
     }
+
+    /// <summary>0 on whole fabric, rising to 1 where it is torn open; the belly is all stuffing.</summary>
+    private static float Torn(PetLook look, Region region, float u, float v)
+    {
+        if (region is not (Region.Fur or Region.Lid)) return 1f;
+        float n = TileNoise.Fractal(u, v, 6, 4, 3, 21);
+        return Math.Clamp((n - (1f - look.tears)) / 0.12f, 0f, 1f);
+    }
+
+    /// <summary>0 below <paramref name="a"/>, 1 above <paramref name="b"/>, smooth between.</summary>
+    private static float Edge(float a, float b, float x) => Mathf.SmoothStep(0f, 1f, (x - a) / (b - a));
+
+    /// <summary>Cotton: soft lumps of two sizes.</summary>
+    private static float Fluff(float u, float v) =>
+        TileNoise.Fractal(u, v, 14, 10, 3, 31) * 0.65f + TileNoise.Fractal(u, v, 40, 28, 2, 37) * 0.35f;
+
+    /// <summary>The fabric's fine cross weave, 0..1.</summary>
+    private static float Weave(float u, float v) =>
+        0.5f + 0.25f * (MathF.Sin(u * 180f * MathF.PI) + MathF.Sin(v * 180f * MathF.PI));
 
     private static PetPixels Paint(PetLook look, Color fur, Color cream)
     {
@@ -107,9 +132,6 @@ public static class BodyTextures
         int cx = (int)look.furScale, cy = Math.Max(1, (int)(look.furScale / look.furStreak));
         return TileNoise.Fractal(u, v, cx, cy, 3, 1);
     }
-
-    private static float MeatHeight(float u, float v) =>
-        TileNoise.Fractal(u, v, 10, 6, 3, 5) * 0.7f + TileNoise.Fractal(u, v, 32, 4, 2, 9) * 0.3f;
 
     /// <summary>The atlas region under a texture coordinate, and the coordinate within it (0..1 inside the padded rect).</summary>
     private static (Region region, float u, float v, UvRect rect) Locate(float s, float t)

@@ -21,8 +21,8 @@ public static class PetBuilder
         var bodyTex = Painted("PetBody", look, BodyTextures.Color);
         var bodyNormal = Painted("PetBodyNormal", look, BodyTextures.Normal);
         var redBody = Painted("PetRedBody", look, BodyTextures.Red);
-        var meatAlbedo = Painted("PetMeat", look, BodyTextures.MeatColor);
-        var meatNormal = Painted("PetMeatNormal", look, BodyTextures.MeatNormal);
+        var meatAlbedo = Painted("PetInside", look, BodyTextures.InsideColor);
+        var meatNormal = Painted("PetInsideNormal", look, BodyTextures.InsideNormal);
         var bodyMaterial = PetMaterials.Body(look, bodyTex, bodyNormal);
         var eyeMaterial = PetMaterials.Eye(Painted("PetEye", look, PetEye.Texture));
 
@@ -99,7 +99,7 @@ public static class PetBuilder
         return r;
     }
 
-    /// <summary>A dozen lumps packed where the belly, chest and head were.</summary>
+    /// <summary>A dozen tufts of stuffing and scraps of fabric packed where the belly, chest and head were.</summary>
     private static GameObject BurstPieces(Transform root, PetLook look, Material material)
     {
         var group = new GameObject("pellaExplosion");

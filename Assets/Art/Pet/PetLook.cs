@@ -16,9 +16,12 @@ public sealed class PetLook
     public Color lash = new(0.20f, 0.16f, 0.30f);
     public Color redFur = new(0.78f, 0.16f, 0.16f);
     public Color redCream = new(0.95f, 0.55f, 0.52f);
-    public Color meat = new(0.72f, 0.16f, 0.18f);
-    public Color meatDark = new(0.45f, 0.06f, 0.09f);
-    public Color meatFat = new(0.98f, 0.80f, 0.78f);
+    // Poisoned, the plush shows its inside: torn fabric over white stuffing.
+    public Color stuffing = new(1.00f, 0.98f, 0.94f);
+    public Color stuffingShade = new(0.84f, 0.80f, 0.78f);
+    public Color fabricFray = new(0.93f, 0.90f, 0.86f);
+    /// <summary>How much of the fabric is torn open, 0..1.</summary>
+    public float tears = 0.45f;
     public Color eyeIris = new(0.16f, 0.12f, 0.30f);
     public Color eyePupil = new(0.03f, 0.02f, 0.06f);
     public Color eyeWhite = new(1f, 1f, 1f);
@@ -87,7 +90,7 @@ public sealed class PetLook
     public float furScale = 96f;
     public float furStreak = 2.5f;
     public float furBump = 0.3f;
-    public float meatBump = 3.5f;
+    public float stuffingBump = 2.5f;
     public float furContrast = 0.10f;
 
     // Shading.

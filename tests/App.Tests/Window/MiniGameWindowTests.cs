@@ -21,13 +21,14 @@ public class MiniGameWindowTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         using var file = File.OpenRead(shot);
         var image = PngCodec.Decode(file);
-        // The end card is centred at the 1280 × 720 scale of 2/3: its coin sits 70 left of and 45 above the middle,
+        // The end card is centred at the 1280 × 720 scale of 2/3: its coin, the home's star coin, sits 70 left of and
+        // 45 above the middle (its yellow face shows 23 pixels below the centre, between the star's lower points),
         // the green double-coins button 120 below it, dimmed: started on its own the mini-game has no ad manager and
         // so no advertisement to offer.
         var card = Pixel(image, 320, 300);
         Assert.True(Near(card, (255, 250, 242), 6), $"card is {card}: the end panel is not up");
-        var coin = Pixel(image, 600, 336);
-        Assert.True(Near(coin, (255, 199, 56), 10), $"coin is {coin}");
+        var coin = Pixel(image, 593, 353);
+        Assert.True(Near(coin, (255, 213, 74), 10), $"coin is {coin}");
         var button = Pixel(image, 400, 440);
         Assert.True(Near(button, (147, 186, 154), 10), $"double-coins button is {button}");
 

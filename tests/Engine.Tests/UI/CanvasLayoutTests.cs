@@ -38,6 +38,18 @@ public class CanvasLayoutTests
     }
 
     [Theory]
+    [InlineData(480f, 320f, 0.36f)]
+    [InlineData(1280f, 720f, 2f / 3f)]
+    [InlineData(192f, 108f, 0.36f)]
+    public void ASmallWindowScalesTheCanvasNoLessThanTheFloor(float width, float height, float expected)
+    {
+        using var host = TestHost.WithScene(_ => TestUI.Canvas());
+        var scaler = host.Find<CanvasScaler>()!;
+        scaler.MinScaleFactor = 0.36f;
+        Assert.Equal(expected, scaler.ScaleFactorFor(width, height), 4);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(1920, 1080)]

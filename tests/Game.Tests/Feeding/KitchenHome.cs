@@ -9,9 +9,12 @@ namespace Game.Tests.Feeding;
 public static class KitchenHome
 {
     /// <summary>Loads "Game" in the kitchen; <paramref name="prepare"/> may change the record first, as a stored one would.</summary>
-    public static HeadlessHost Open(Action<SaveData>? prepare = null, string? dataFolder = null, string language = "en")
+    public static HeadlessHost Open(Action<SaveData>? prepare = null, string? dataFolder = null, string language = "en", int width = 1280, int height = 720)
     {
-        var options = HomeRun.Options(dataFolder ?? GameHost.NewDataFolder()) with { SystemLanguage = language, StartTimeUtc = GameHost.Start };
+        var options = HomeRun.Options(dataFolder ?? GameHost.NewDataFolder()) with
+        {
+            SystemLanguage = language, StartTimeUtc = GameHost.Start, ScreenWidth = width, ScreenHeight = height,
+        };
         var host = new HeadlessHost(options, Scenes.All);
         SaveManager.SaveData.index = 0;
         prepare?.Invoke(SaveManager.SaveData);

@@ -46,4 +46,28 @@ public class ThrowTests
             }
         }
     }
+
+    /// <summary>Let go high above the floor and at either side: before it stands, the lying pet shows its face.</summary>
+    [Theory]
+    [InlineData(0.5f, 0.9f)]
+    [InlineData(0.2f, 0.8f)]
+    [InlineData(0.8f, 0.7f)]
+    public void ADroppedPetLiesWithItsFaceTurnedToTheCamera(float x, float y)
+    {
+        using var host = GrabRun.Open();
+        var start = GrabRun.OnScreen(Player.Instance!.center.Position);
+        GrabRun.Press(host, start);
+        GrabRun.Drag(host, start, new Vector2(x * 1280f, y * 720f), 0.6f);
+        host.Run(0.5f);
+        GrabRun.Release(host);
+        host.Run(1.9f);
+
+        // Lying flat on its back, the body's front would face the camera by about 0.3 (the camera looks down a little).
+        var camera = CameraController.Instance!.mainCamera.Transform.Position;
+        foreach (var part in PlayerGrabber.Instance!.turnToCamera)
+        {
+            float facing = Vector3.Dot(part.Transform.Forward, Vector3.Normalize(camera - part.Position));
+            Assert.True(facing > (part.GameObject.Name == "Head" ? 0.6f : 0.35f), $"{part.GameObject.Name} faces the camera by {facing}");
+        }
+    }
 }

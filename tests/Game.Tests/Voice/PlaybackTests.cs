@@ -22,10 +22,12 @@ public class PlaybackTests
         Assert.Equal(preset, Talk.audioReverbFilter.ReverbPreset.Name);
         Assert.True(pet.animator.GetBool("Listening"));
         Assert.Equal(0.25f, pet.headAimWeight);
+        Assert.True(Talk.listeningMark!.ActiveInHierarchy);
 
         while (VoiceLog.Stops(host).Length == 0) host.Frame();
         Assert.False(pet.animator.GetBool("Listening"));
         Assert.Equal(1f, pet.headAimWeight);
+        Assert.False(Talk.listeningMark.ActiveSelf);
 
         float playing = 0f, widest = 0f;
         while (Talk.audioSource.IsPlaying)

@@ -2,7 +2,7 @@ using Engine.UI.Drawing;
 
 namespace Engine.Tests.UI;
 
-public class ShadowCornerTests
+public class ShadowCornersTests
 {
     [Fact]
     public void FadeFollowsTheFiveLayersItReplaces()
@@ -12,9 +12,9 @@ public class ShadowCornerTests
         {
             // Layer k reaches soft * k / 10 past the panel's edge; each is a fifth of the shadow.
             int layers = Enumerable.Range(1, 5).Count(k => outside <= soft * k / 10f);
-            Assert.InRange(ShadowCorner.Fade(outside, soft), layers / 5f - 0.2f, layers / 5f + 0.1f);
+            Assert.InRange(ShadowCorners.Fade(outside, soft), layers / 5f - 0.2f, layers / 5f + 0.1f);
         }
-        Assert.Equal(1f, ShadowCorner.Fade(0f, soft));
-        Assert.Equal(0f, ShadowCorner.Fade(soft * 0.5f, soft));
+        Assert.Equal(1f, ShadowCorners.Fade(0f, soft));
+        Assert.Equal(0f, ShadowCorners.Fade(soft * 0.5f, soft));
     }
 }
