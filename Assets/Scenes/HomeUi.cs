@@ -83,7 +83,7 @@ public static class HomeUi
         var purse = Rect(bar, "Coins", new Place { Anchor = Anchors.Right, Offset = new Vector2(-26f, 0f), Size = new Vector2(260f, 96f) });
         Panel(purse, Palette.Purse, 48f);
         Icon(purse, "Coin", new Place { Anchor = Anchors.Left, Offset = new Vector2(50f, 0f), Size = new Vector2(78f) }, HomeIcons.Coin);
-        var coins = Label(purse, "Count", new Place { Anchor = Anchors.Left, Offset = new Vector2(170f, 2f), Size = new Vector2(150f, 80f) },
+        var coins = Label(purse, "Count", new Place { Anchor = Anchors.Left, Offset = new Vector2(106f, 2f), Size = new Vector2(144f, 80f) },
             null, 56, Palette.CoinCount);
 
         Reflow(canvas, shape =>

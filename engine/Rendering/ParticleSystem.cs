@@ -138,6 +138,15 @@ public sealed class ParticleSystem : Behaviour
         if (PlayOnAwake) Play();
     }
 
+    /// <summary>Room for all the particles it may hold and their quads, made as the scene starts rather than the
+    /// first time it plays.</summary>
+    protected internal override void Start()
+    {
+        int max = Math.Min(MaxParticles, Limit);
+        if (particles.Length < max) Array.Resize(ref particles, max);
+        if (Batch == null || Batch.Capacity < max) Batch = new QuadBatch(max);
+    }
+
     protected internal override void OnEnable() => RenderSystem.Add(RenderSystem.ParticleSystems, this);
 
     protected internal override void OnDisable() => RenderSystem.ParticleSystems.Remove(this);

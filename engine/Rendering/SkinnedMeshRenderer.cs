@@ -6,12 +6,14 @@ namespace Engine.Rendering;
 /// <summary>
 /// Draws a mesh whose vertices follow bones, each vertex rigidly bound to one bone (<see cref="Mesh.BoneIndices"/>).
 /// A vertex is modelled in its bone's space, or in the mesh's bind space when the mesh has bind poses.
-/// The skinned copy is rebuilt only in frames where a bone moved.
+/// The skinned copy is made with the mesh and bones, so a renderer first shown in play costs no allocation, and is
+/// rebuilt only in frames where a bone moved.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private Mesh? sharedMesh;
     private Mesh? skinned;
+    private bool posed;
     private int[] stamps = [];
     private Matrix4x4[] boneMatrices = [];
 
@@ -21,7 +23,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         set
         {
             sharedMesh = value;
-            skinned = null;
+            MakeCopy();
         }
     }
 
@@ -33,7 +35,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         set
         {
             bones = value;
-            skinned = null;
+            MakeCopy();
         }
     }
 
@@ -47,29 +49,36 @@ public sealed class SkinnedMeshRenderer : Renderer
         Bones = [.. bones];
     }
 
+    private void MakeCopy()
+    {
+        posed = false;
+        var mesh = sharedMesh;
+        if (mesh == null || bones.Length == 0)
+        {
+            skinned = null;
+            return;
+        }
+        skinned = new Mesh(mesh.Name + " (Skinned)")
+        {
+            Vertices = new Vector3[mesh.VertexCount],
+            Normals = new Vector3[mesh.VertexCount],
+            Uvs = mesh.Uvs,
+            Colors = mesh.Colors,
+            Tangents = new Vector4[mesh.Tangents.Length],
+            Triangles = mesh.Triangles,
+        };
+        skinned.MarkDynamic();
+        stamps = new int[bones.Length];
+        boneMatrices = new Matrix4x4[bones.Length];
+    }
+
     /// <summary>The mesh in world space for this frame's bone poses.</summary>
     internal Mesh? SkinnedWorldMesh()
     {
-        var mesh = sharedMesh;
-        if (mesh == null || Bones.Length == 0) return null;
-        bool fresh = skinned == null;
-        if (fresh)
-        {
-            skinned = new Mesh(mesh.Name + " (Skinned)")
-            {
-                Vertices = new Vector3[mesh.VertexCount],
-                Normals = new Vector3[mesh.VertexCount],
-                Uvs = mesh.Uvs,
-                Colors = mesh.Colors,
-                Tangents = new Vector4[mesh.Tangents.Length],
-                Triangles = mesh.Triangles,
-            };
-            skinned.MarkDynamic();
-            stamps = new int[Bones.Length];
-            boneMatrices = new Matrix4x4[Bones.Length];
-        }
-        if (!fresh && !BonesMoved()) return skinned;
-        Skin(mesh, skinned!);
+        if (skinned == null) return null;
+        if (posed && !BonesMoved()) return skinned;
+        posed = true;
+        Skin(sharedMesh!, skinned);
         return skinned;
     }
 

@@ -130,4 +130,45 @@ public class SceneRendererTests
         Assert.All(world.Vertices[..24], v => Assert.InRange(v.Y, -0.51f, 0.51f));
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitX, arm.Rotation), world.Normals[24]) < 1e-4f, $"normal {world.Normals[24]}");
     }
+
+    [Fact]
+    public void ASkinnedMeshAndAParticleSystemFirstShownInPlayAllocateNothing()
+    {
+        const int hidden = 5;
+        long allocated = Allocations.Quietest(meter =>
+        {
+            Camera camera = null!;
+            SkinnedMeshRenderer skin = null!;
+            ParticleSystem spray = null!;
+            using var host = TestHost.WithScene(_ =>
+            {
+                camera = new GameObject("Camera").AddComponent<Camera>();
+                camera.Transform.Position = new Vector3(0f, 0f, -10f);
+                var root = new GameObject("Root") { Layer = hidden };
+                var arm = new GameObject("Arm").Transform;
+                arm.SetParent(root.Transform, false);
+                skin = root.AddComponent<SkinnedMeshRenderer>();
+                skin.SharedMaterial = new Material(Shader.Standard);
+                skin.Bind([root.Transform, arm], [MeshGenerator.Sphere(1f, 24), MeshGenerator.Box(0.5f)]);
+                spray = new GameObject("Spray").AddComponent<ParticleSystem>();
+                spray.PlayOnAwake = false;
+                spray.RateOverTime = 300f;
+                spray.MaxParticles = 200;
+            });
+            camera.CullingMask = new LayerMask(~(1 << hidden));
+            var device = new CountingGraphicsDevice();
+            host.Renderer = new SceneRenderer(device);
+            host.Run(0.2f);
+
+            meter.Start();
+            skin.GameObject.Layer = 0;
+            spray.Play();
+            host.Run(1f);
+            meter.Stop();
+            Assert.Equal(200, spray.ParticleCount);
+            Assert.Equal(2, device.DrawCalls);
+        });
+
+        Assert.Equal(0, allocated);
+    }
 }
