@@ -12,7 +12,6 @@ public static class FocusRingBuilder
     /// <summary>The ring sprite's corner radius, in texture pixels and so in canvas units at scale 1.</summary>
     private const float CornerRadius = 40f;
     private const int TextureSize = 128;
-    private const float Slice = 48f;
 
     private static readonly Prefab<FocusHighlight> prefab = new("Focus Ring", Build);
 
@@ -22,7 +21,8 @@ public static class FocusRingBuilder
     {
         var canvas = Canvas("Focus Ring", 5000);
         var ring = Rect(canvas.Transform, "Ring", new Place { Anchor = Anchors.Centre, Size = new Vector2(200f) }).GameObject.AddComponent<Image>();
-        ring.Sprite = Sprite.Create(RingTexture(), new Vector4(Slice));
+        // The slices are the rounded corners exactly, so the ring may round a circle without its corners meeting.
+        ring.Sprite = Sprite.Create(RingTexture(), new Vector4(CornerRadius));
         ring.Type = ImageType.Sliced;
         ring.RaycastTarget = false;
         ring.Enabled = false;

@@ -21,6 +21,7 @@ public static class CommandLine
           --print-frames     print each frame's number on standard output once it is shown
           --seed N           seed of the random numbers, for repeatable runs
           --mic-file WAV     a WAV file in place of the microphone, played once when allowed
+          --pad-file FILE    play a gamepad from FILE ("FRAME press South", "FRAME right-stick X Y", ...)
           --dev              development build
           --ads MODE         house (default): the game's own adverts; none: no adverts and no consent question
           --help             show this text
@@ -46,7 +47,7 @@ public static class CommandLine
                 case "--dev": options = options with { DevelopmentBuild = true }; break;
                 case "--print-frames": options = options with { PrintFrames = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
-                case "--scene" or "--lang" or "--data-dir" or "--cache-dir" or "--screenshot" or "--mic-file" or "--window" or "--frames" or "--seed" or "--ads":
+                case "--scene" or "--lang" or "--data-dir" or "--cache-dir" or "--screenshot" or "--mic-file" or "--pad-file" or "--window" or "--frames" or "--seed" or "--ads":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -64,6 +65,20 @@ public static class CommandLine
         return options;
     }
 
+    private static LaunchOptions WithPadScript(LaunchOptions options, string path, out string? error)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"--pad-file cannot read '{path}': {e.Message}";
+            return options;
+        }
+        var script = Input.PadScript.Parse(text, out var bad);
+        error = bad == null ? null : $"--pad-file {path}, {bad}";
+        return options with { PadScript = script };
+    }
+
     private static LaunchOptions With(LaunchOptions options, string name, string value, out string? error)
     {
         error = null;
@@ -75,6 +90,7 @@ public static class CommandLine
             case "--cache-dir": return options with { CacheDirectory = value };
             case "--screenshot": return options with { Screenshot = value };
             case "--mic-file": return options with { MicrophoneFile = value };
+            case "--pad-file": return WithPadScript(options, value, out error);
             case "--ads":
                 if (value is "house" or "none") return options with { AdsEnabled = value == "house" };
                 error = $"--ads needs house or none, not '{value}'.";

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public string? MicrophoneFile { get; init; }
 
+    /// <summary>A gamepad played from a file in place of a real one.</summary>
+    public Input.PadScript? PadScript { get; init; }
+
     /// <summary>The random numbers' seed; null for one that differs from run to run.</summary>
     public int? Seed { get; init; }
     public bool DevelopmentBuild { get; init; }

@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Engine.Core;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
@@ -62,7 +63,8 @@ public sealed class WindowHost
         bool opened = false;
         try
         {
-            EngineRun.Begin(options, scenes, new RaylibInput(), SystemClock.Instance, headless: false);
+            IInputSource input = launch.PadScript is { } pad ? new PadScriptInput(new RaylibInput(), pad) : new RaylibInput();
+            EngineRun.Begin(options, scenes, input, SystemClock.Instance, headless: false);
             // Scenes are built in code, which takes a while: the first is built while the window opens. Building
             // makes no GPU call, and the window's thread touches no scene until the build is done. The window shows
             // once the scene is there: a player's first keys and clicks then reach it, not a window that cannot answer.

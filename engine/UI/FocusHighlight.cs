@@ -38,7 +38,7 @@ public sealed class FocusHighlight : Behaviour
         var rect = focused.FocusRect.WorldRect;
         float canvasScale = MathF.Max(Ring.Transform.Parent?.LossyScale.X ?? 1f, 1e-4f);
         var targetSize = rect.Size / canvasScale + new Vector2(2f * Padding);
-        float targetScale = Math.Clamp((focused.FocusCornerRadius + Padding) / SpriteCornerRadius, 0.4f, 2f);
+        float targetScale = Math.Clamp((focused.FocusCornerRadius + Padding) / SpriteCornerRadius, 0.4f, 4f);
         targetScale = MathF.Min(targetScale, MathF.Min(targetSize.X, targetSize.Y) * 0.5f / SpriteCornerRadius);
         float t = showing ? 1f - MathF.Exp(-GlideRate * Time.UnscaledDeltaTime) : 1f;
         centre = Vector2.Lerp(centre, rect.Center, t);

@@ -69,11 +69,30 @@ public class CommandLineTests
     [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
     [InlineData("--lang", "--lang needs a value")]
     [InlineData("--ads off", "--ads needs house or none")]
+    [InlineData("--pad-file /nonexistent/pad.txt", "--pad-file cannot read '/nonexistent/pad.txt'")]
     public void BadOptionsAreRefusedWithAReason(string line, string reason)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);
 
         Assert.Null(options);
         Assert.StartsWith(reason, error);
+    }
+
+    [Fact]
+    public void APadFileIsReadAtOnceAndOneWithABadLineIsRefusedNamingIt()
+    {
+        var folder = Directory.CreateTempSubdirectory("pad-file-").FullName;
+        var good = Path.Combine(folder, "good.txt");
+        var bad = Path.Combine(folder, "bad.txt");
+        File.WriteAllText(good, "90 press DPadDown\n96 release DPadDown\n");
+        File.WriteAllText(bad, "90 press DPadDown\n96 let-go DPadDown\n");
+
+        var options = CommandLine.Parse(["--pad-file", good], out var error);
+        Assert.Null(error);
+        Assert.Equal([90, 96], options!.PadScript!.Moves.Select(m => m.Frame));
+
+        Assert.Null(CommandLine.Parse(["--pad-file", bad], out error));
+        Assert.StartsWith($"--pad-file {bad}, line 2: '96 let-go DPadDown'", error);
+        Directory.Delete(folder, recursive: true);
     }
 }

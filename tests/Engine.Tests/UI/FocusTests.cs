@@ -262,6 +262,27 @@ public class FocusTests
         Assert.Equal(["H", "H"], board.Clicks);
     }
 
+    [Fact]
+    public void MovingTheFocusAboutAllocatesNothingOnceWarm()
+    {
+        using var host = Open(out _);
+        Tap(host, Key.Tab);
+        GamepadButton[] ways = [GamepadButton.DPadRight, GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadUp];
+        Assert.Equal(0, Allocations.Quietest(meter =>
+        {
+            for (int frame = 0; frame < 40; frame++)
+            {
+                if (frame % 2 == 0) host.Input.PressButton(ways[frame / 2 % ways.Length]);
+                else host.Input.ReleaseButton(ways[frame / 2 % ways.Length]);
+                if (frame % 10 == 9) host.Input.TapKey(Key.Tab);
+                meter.Start();
+                host.Frame();
+                meter.Stop();
+            }
+        }));
+        Assert.NotNull(Focused());
+    }
+
     private static Modal AddModal(Board board, string name, bool stacks = false)
     {
         var root = TestUI.Canvas(name, 10);
