@@ -82,12 +82,14 @@ public class ShowerTests
         Assert.Equal(0.1f + 40 * 0.0125f, stats.health, Tolerance);
         Release(host);
 
-        // Bubbles live by their own lifetime; once some have gone, rubbing adds again.
+        // Bubbles live by their own lifetime; once some have gone, rubbing adds again. Others keep popping
+        // while it rubs, so the added bubbles are read from the health they give.
         host.RunUntil(() => shower.soapParticle.ParticleCount < Game.Shower.MaxBubbles - 2, ShowerBuilder.BubbleLifetime + 1f);
-        int left = shower.soapParticle.ParticleCount;
+        float before = stats.health;
         Press(host, Parts(host).Soap);
         Scrub(host, 6);
-        Assert.True(shower.soapParticle.ParticleCount > left);
+        Assert.True(stats.health >= before + Game.Shower.BubbleHealth - Tolerance, "rubbing added no bubble once some had popped");
+        Assert.InRange(shower.soapParticle.ParticleCount, 1, Game.Shower.MaxBubbles);
     }
 
     public static TheoryData<string> NoBubbleCases => new() { "empty space", "ragdoll" };
