@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            Invalidate();
+            World?.MarkDirty(this);
         }
     }
 
@@ -58,9 +58,16 @@ public abstract class Collider : Behaviour
     internal virtual bool ShapesOutdated => false;
 
     internal Vector3 BuiltScale;
+    /// <summary>The body the shapes were made for; they stay with the collider while it is switched off.</summary>
+    internal PhysicsBody? ShapesBody;
+    internal bool ShapesStale;
 
     /// <summary>Rebuilds the shapes at the next step or query.</summary>
-    protected void Invalidate() => World?.MarkDirty(this);
+    protected void Invalidate()
+    {
+        ShapesStale = true;
+        World?.MarkDirty(this);
+    }
 
     protected internal sealed override void OnEnable()
     {
@@ -69,4 +76,6 @@ public abstract class Collider : Behaviour
     }
 
     protected internal sealed override void OnDisable() => World?.MarkDirty(this);
+
+    protected internal sealed override void OnDestroy() => World?.MarkDirty(this);
 }

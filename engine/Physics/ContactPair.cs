@@ -21,5 +21,6 @@ internal sealed class ContactPair
     /// <summary>A pair whose only contacts were speculative ones that broke unsolved has not touched.</summary>
     public bool Touched => PointsOnA.Count > 0 || ImpulseOnA != Vector3.Zero;
 
-    public long Key => ((long)A.Id << 32) | (uint)B.Id;
+    /// <summary>The two ids when the pair was made: a body put back in the world takes a new one.</summary>
+    public long Key;
 }

@@ -20,6 +20,8 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
+    /// <summary>The body kept out of the world while the object is switched off.</summary>
+    internal PhysicsBody? KeptBody;
     internal Vector3 PendingImpulse, PendingAngularImpulse, PendingAngularVelocityChange;
     internal bool HasMoveTarget;
     internal Vector3 MoveTargetPosition;
@@ -262,4 +264,6 @@ public sealed class Rigidbody : Component
         }
         World?.RemoveRigidbody(this);
     }
+
+    protected internal override void OnDestroy() => World?.RemoveRigidbody(this);
 }

@@ -134,6 +134,7 @@ internal sealed class ContactTracker
         pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
         pair.A = a;
         pair.B = b;
+        pair.Key = key;
         pair.LastStep = 0;
         pair.Reported = false;
         pair.Dead = false;

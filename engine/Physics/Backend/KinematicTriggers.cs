@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 
 namespace Engine.Physics.Backend;
 
@@ -8,13 +7,6 @@ namespace Engine.Physics.Backend;
 /// looked up here, for kinematic bodies that moved in the step.</summary>
 internal static class KinematicTriggers
 {
-    private struct ProxySink : ISink<IDynamicTreeProxy>
-    {
-        public List<IDynamicTreeProxy> Items;
-
-        public void Add(in IDynamicTreeProxy item) => Items.Add(item);
-    }
-
     private static readonly List<IDynamicTreeProxy> candidates = new();
 
     public static void Scan(List<PhysicsBody> bodies, DynamicTree tree, TriggerTracker triggers)

@@ -9,7 +9,8 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
 {
     public readonly RigidBody Body = body;
     public readonly Transform Transform = transform;
-    public readonly int Id = id;
+    /// <summary>Fresh each time the body joins the world: lower ids were there first.</summary>
+    public int Id = id;
     public readonly Rigidbody? Owner = owner;
     public readonly Collider? StaticCollider = staticCollider;
     public readonly List<Collider> Colliders = new();
@@ -36,6 +37,8 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
     /// <summary>A kinematic body that interpolates and was moved by MovePosition or MoveRotation in the last step:
     /// its transform is drawn between its last two targets.</summary>
     public bool InterpolatesMoves;
+    /// <summary>A kept body put back while asleep: it wakes at the next step and counts as awake until then, as a new one would.</summary>
+    public bool Rejoining;
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
@@ -64,7 +67,7 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
         set => Body.AngularVelocity = value.ToJ();
     }
 
-    public bool IsActive => Body.IsActive;
+    public bool IsActive => Body.IsActive || Rejoining;
 
     public bool AffectedByGravity
     {
@@ -114,6 +117,25 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, int id, R
         if (Transform.ChangeStamp == SeenStamp) return false;
         var position = Transform.Position;
         return Vector3.DistanceSquared(position, SeenPosition) > 1e-10f || MathF.Abs(Quaternion.Dot(Transform.Rotation, SeenRotation)) < 1f - 1e-7f;
+    }
+
+    /// <summary>A kept body back in the world starts over as a new one would, under a new id.</summary>
+    public void Renew(int id)
+    {
+        Id = id;
+        SeenStamp = ScaleStamp = int.MinValue;
+        SeenPosition = default;
+        SeenRotation = Quaternion.Identity;
+        Group = 0;
+        MassDirty = HoldsPlacedPose = InterpolatesMoves = false;
+        VelocityBeforeStep = default;
+        KinematicTargetPosition = default;
+        KinematicTargetRotation = Quaternion.Identity;
+        ResetInterpolation(default, Quaternion.Identity);
+        Rejoining = false;
+        if (Body.MotionType == MotionType.Static) return;
+        Rejoining = !Body.IsActive;
+        Body.SetActivationState(true);
     }
 
     public void MarkSeen()

@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, IColliderShape> shapesById = new();
     private readonly List<Collider> colliderScratch = new();
     private readonly BodyMotion motion;
+    private readonly ReturningStatics returning = new();
     private int nextBodyId;
     private bool jointsDirty;
 
@@ -48,7 +49,7 @@ internal sealed class PhysicsWorld : IDisposable
     public ContactTracker Contacts { get; }
     public bool IsDisposed { get; private set; }
 
-    /// <summary>Bodies the engine keeps (moving and static), and the solver's own.</summary>
+    /// <summary>Bodies in the world (moving and static), and the solver's own, kept ones of switched-off objects included.</summary>
     public int BodyCount => bodies.Count + statics.Count;
     public int SolverBodyCount => Jitter.RigidBodies.Count;
     public int JointCount => joints.Count;
@@ -63,7 +64,8 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         }
         var t = rb.Transform;
-        var body = Jitter.CreateRigidBody();
+        var kept = TakeKept(rb);
+        var body = kept?.Body ?? Jitter.CreateRigidBody();
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -74,7 +76,10 @@ internal sealed class PhysicsWorld : IDisposable
             body.Velocity = velocity.ToJ();
             body.AngularVelocity = angularVelocity.ToJ();
         }
-        var pb = new PhysicsBody(body, t, ++nextBodyId, rb, null) { Depth = DepthOf(t), MassDirty = true };
+        var pb = kept ?? new PhysicsBody(body, t, nextBodyId + 1, rb, null);
+        pb.Renew(++nextBodyId);
+        pb.Depth = DepthOf(t);
+        pb.MassDirty = true;
         pb.ResetInterpolation(t.Position, t.Rotation);
         pb.KinematicTargetPosition = t.Position;
         pb.KinematicTargetRotation = t.Rotation;
@@ -91,9 +96,18 @@ internal sealed class PhysicsWorld : IDisposable
         jointsDirty = true;
     }
 
+    /// <summary>Takes a body out at the next sync; a switched-off one is kept for when it comes back, a destroyed one is dropped.</summary>
     public void RemoveRigidbody(Rigidbody rb)
     {
-        if (rb.Body != null && !removedBodies.Contains(rb)) removedBodies.Add(rb);
+        if ((rb.Body != null || rb.KeptBody != null) && !removedBodies.Contains(rb)) removedBodies.Add(rb);
+    }
+
+    /// <summary>A body kept in this world for a rigid body coming back, if there is one.</summary>
+    private PhysicsBody? TakeKept(Rigidbody rb)
+    {
+        var kept = rb.KeptBody;
+        rb.KeptBody = null;
+        return kept != null && kept.Body.World == Jitter && kept.Body.IsValid ? kept : null;
     }
 
     public void MarkDirty(Collider collider)
@@ -171,6 +185,7 @@ internal sealed class PhysicsWorld : IDisposable
             var collider = dirtyColliders[i];
             if (collider.Body != null) Detach(collider);
             if (collider.IsActiveAndEnabled && collider.World == this) Attach(collider);
+            else if (collider.IsDestroyed) DropShapes(collider);
         }
         dirtyColliders.Clear();
 
@@ -191,7 +206,10 @@ internal sealed class PhysicsWorld : IDisposable
 
         Triggers.BeginStep();
         Contacts.BeginStep();
+        returning.WakeSleepers(Jitter.DynamicTree);
         Jitter.Step(dt, false);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Rejoining = false;
+        returning.RecordTriggers(Jitter.DynamicTree, Triggers);
 
         motion.Finish();
         KinematicTriggers.Scan(bodies, Jitter.DynamicTree, Triggers);
@@ -211,18 +229,23 @@ internal sealed class PhysicsWorld : IDisposable
     private void DestroyBody(Rigidbody rb)
     {
         var pb = rb.Body;
-        if (pb == null) return;
-        for (int i = pb.Colliders.Count - 1; i >= 0; i--)
+        if (pb != null)
         {
-            var collider = pb.Colliders[i];
-            Detach(collider);
-            MarkDirty(collider);
+            for (int i = pb.Colliders.Count - 1; i >= 0; i--)
+            {
+                var collider = pb.Colliders[i];
+                Detach(collider);
+                MarkDirty(collider);
+            }
+            Contacts.Forget(pb);
+            bodies.Remove(pb);
+            rb.Body = null;
+            jointsDirty = true;
+            // Shapeless and static it is out of every step and query, and comes back without being made again.
+            pb.Body.MotionType = MotionType.Static;
+            rb.KeptBody = pb;
         }
-        Contacts.Forget(pb);
-        Jitter.Remove(pb.Body);
-        bodies.Remove(pb);
-        rb.Body = null;
-        jointsDirty = true;
+        if (rb.IsDestroyed && TakeKept(rb) is { } kept) Jitter.Remove(kept.Body);
     }
 
     private void Attach(Collider collider)
@@ -230,20 +253,29 @@ internal sealed class PhysicsWorld : IDisposable
         var owner = collider.AlwaysStatic ? null : FindOwner(collider);
         var t = collider.Transform;
         var scale = t.LossyScale;
+        var kept = collider.ShapesBody;
+        bool reuse = kept != null && !collider.ShapesStale && !collider.ShapesOutdated && collider.BuiltScale == scale
+            && kept.Body.World == Jitter && kept.Body.IsValid && (owner ?? (kept.StaticCollider == collider ? kept : null)) == kept;
+        if (!reuse) DropShapes(collider);
         PhysicsBody pb;
         if (owner == null)
         {
-            var body = Jitter.CreateRigidBody();
+            var body = reuse ? kept!.Body : Jitter.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Position = t.Position.ToJ();
             body.Orientation = t.Rotation.ToJ();
-            pb = new PhysicsBody(body, t, ++nextBodyId, null, collider) { SeenStamp = t.ChangeStamp };
+            pb = reuse ? kept! : new PhysicsBody(body, t, nextBodyId + 1, null, collider);
+            pb.Renew(++nextBodyId);
+            pb.SeenStamp = t.ChangeStamp;
             body.Tag = pb;
             statics.Add(pb);
+            if (reuse) returning.Add(pb);
         }
         else pb = owner;
 
         collider.Body = pb;
+        collider.ShapesBody = pb;
+        collider.ShapesStale = false;
         collider.BuiltScale = scale;
         pb.Colliders.Add(collider);
         if (collider is WheelCollider wheel) wheels.Add(wheel);
@@ -253,9 +285,16 @@ internal sealed class PhysicsWorld : IDisposable
         {
             var inverse = Quaternion.Inverse(pb.Body.Orientation.ToQ());
             var rotation = JMatrix.CreateFromQuaternion((inverse * t.Rotation * collider.PrimitiveRotation).ToJ());
-            collider.Shapes.Add(new ColliderShape(collider, ShapeFactory.Create(primitive), Offset(collider, pb, scale).ToJ(), rotation));
+            var translation = Offset(collider, pb, scale).ToJ();
+            if (reuse)
+            {
+                var shape = (ColliderShape)collider.Shapes[0];
+                shape.Translation = translation;
+                shape.Transformation = rotation;
+            }
+            else collider.Shapes.Add(new ColliderShape(collider, ShapeFactory.Create(primitive), translation, rotation));
         }
-        else if (collider.DescribeTriangles(scale) is { } soup) ShapeFactory.AddTriangles(collider, soup.Points, soup.Indices, collider.Shapes);
+        else if (!reuse && collider.DescribeTriangles(scale) is { } soup) ShapeFactory.AddTriangles(collider, soup.Points, soup.Indices, collider.Shapes);
 
         for (int i = 0; i < collider.Shapes.Count; i++)
         {
@@ -299,7 +338,15 @@ internal sealed class PhysicsWorld : IDisposable
         if (pb.StaticCollider == collider)
         {
             Contacts.Forget(pb);
-            Jitter.Remove(pb.Body);
+            // What rests on it wakes, as when a body leaves the world.
+            foreach (var arbiter in pb.Body.Contacts)
+            {
+                var other = arbiter.Body1 == pb.Body ? arbiter.Body2 : arbiter.Body1;
+                if (other.MotionType != MotionType.Static) other.SetActivationState(true);
+            }
+            // Clearing makes garbage; a primitive's one shape goes by itself (a mesh's thousands would take long so).
+            if (collider.Shapes.Count == 1) pb.Body.RemoveShape(collider.Shapes[0], MassInertiaUpdateMode.Preserve);
+            else pb.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
             statics.Remove(pb);
         }
         else
@@ -309,8 +356,16 @@ internal sealed class PhysicsWorld : IDisposable
             pb.MassDirty = true;
         }
         if (collider is WheelCollider wheel) wheels.Remove(wheel);
-        collider.Shapes.Clear();
         collider.Body = null;
+    }
+
+    /// <summary>Lets go of the shapes a collider kept while off, and of its own static body.</summary>
+    private void DropShapes(Collider collider)
+    {
+        var kept = collider.ShapesBody;
+        if (kept != null && kept.StaticCollider == collider && kept.Body.World == Jitter && kept.Body.IsValid) Jitter.Remove(kept.Body);
+        collider.ShapesBody = null;
+        collider.Shapes.Clear();
     }
 
     private PhysicsBody? FindOwner(Collider collider)

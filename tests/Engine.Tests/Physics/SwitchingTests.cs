@@ -150,6 +150,67 @@ public class SwitchingTests
         Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 3f), -Vector3.UnitY, 10f));
     }
 
+    private sealed class EntryCount : Behaviour
+    {
+        public int Entries;
+        protected internal override void OnTriggerEnter(Collider other) => Entries++;
+    }
+
+    [Fact]
+    public void SwitchingCollidersAndBodiesOffAndOnAllocatesNothingOnceWarmAndTheyActAsBefore()
+    {
+        BoxCollider? pad = null, zone = null;
+        Rigidbody? crate = null;
+        EntryCount? log = null;
+        using var host = TestHost.WithScene(_ =>
+        {
+            Bodies.Ground();
+            pad = Bodies.StaticBox("Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+            crate = Bodies.DynamicBox("Crate", new Vector3(0f, 1.5f, 0f), Vector3.One);
+            zone = Bodies.StaticBox("Zone", new Vector3(5f, 0.5f, 0f), new Vector3(2f, 2f, 2f));
+            zone.IsTrigger = true;
+            log = zone.GameObject.AddComponent<EntryCount>();
+            Bodies.DynamicBox("Sleeper", new Vector3(5f, 0.25f, 0f), new Vector3(0.5f));
+        });
+        host.Run(3f);
+        var sleeper = GameObject.Find("Sleeper")!.GetComponent<Rigidbody>()!;
+        Assert.True(sleeper.IsSleeping());
+        int entries = log!.Entries, toggles = 0;
+
+        void Toggle()
+        {
+            toggles++;
+            pad!.Enabled = false;
+            zone!.Enabled = false;
+            crate!.GameObject.SetActive(false);
+            Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f);
+            host.Frame();
+            pad.Enabled = true;
+            zone.Enabled = true;
+            crate.GameObject.SetActive(true);
+            Assert.False(crate.IsSleeping());
+            Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f);
+            host.Frame();
+        }
+        Toggle();
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 10; i++) Toggle();
+        }));
+
+        // Each return of the zone finds the body asleep inside it; the crate still rests on the pad and is hit first.
+        Assert.Equal(toggles, log.Entries - entries);
+        Assert.True(sleeper.IsSleeping());
+        host.Run(0.5f);
+        Assert.InRange(crate!.Position.Y, 1.45f, 1.55f);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal("Crate", hit.Collider.Name);
+        Assert.Equal(2f, hit.Point.Y, 0.01f);
+        pad!.Enabled = false;
+        host.Run(1f);
+        Assert.True(crate.Position.Y < 1f, $"crate at {crate.Position}");
+    }
+
     [Fact]
     public void ForcesAddedInFixedUpdateActInThatStep()
     {
