@@ -45,10 +45,10 @@ internal static class MiniGamePanels
             Label(card, "Touch", new Place { Offset = new Vector2(0f, -40f), Size = new Vector2(1000f, 130f) }, setup.Touch, 40, Palette.CardInk);
         else
         {
-            Label(card, "Keys", new Place { Offset = new Vector2(0f, 5f), Size = new Vector2(1000f, 100f) }, setup.Keys, 38, Palette.CardInk);
-            Label(card, "Gamepad", new Place { Offset = new Vector2(0f, -80f), Size = new Vector2(1000f, 70f) }, setup.Gamepad, 38, Palette.CardInk);
+            Label(card, "Keys", new Place { Offset = new Vector2(0f, 5f), Size = new Vector2(1000f, 96f) }, setup.Keys, 38, Palette.CardInk);
+            Label(card, "Gamepad", new Place { Offset = new Vector2(0f, -92f), Size = new Vector2(1000f, 92f) }, setup.Gamepad, 38, Palette.CardInk);
         }
-        if (setup.Tip != null) Label(card, "Tip", new Place { Offset = new Vector2(0f, -165f), Size = new Vector2(1000f, 70f) }, setup.Tip, 34, Palette.CardSoftInk);
+        if (setup.Tip != null) Label(card, "Tip", new Place { Offset = new Vector2(0f, -186f), Size = new Vector2(1000f, 80f) }, setup.Tip, 34, Palette.CardSoftInk);
         var start = Shortcut(TextButton(card, "StartButton", new Place { Offset = new Vector2(0f, -300f), Size = ButtonSize }, "start", setup.Accent, 60, Palette.RaisedShadow, game.StartGame),
             Key.Enter, GamepadButton.South);
         start.PreferredFocus = true;

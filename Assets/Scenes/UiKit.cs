@@ -83,6 +83,9 @@ public static class UiKit
         var rect = Rect(parent, name, place);
         var text = rect.GameObject.AddComponent<Text>();
         text.FontSize = fontSize;
+        // Translations run longer than English: shrink rather than break a word or spill out of the box.
+        text.BestFit = true;
+        text.MinFontSize = fontSize / 2;
         text.Color = color;
         text.Alignment = alignment;
         text.RaycastTarget = false;

@@ -26,6 +26,15 @@ public sealed class Text : Graphic
     /// <summary>Size of an em in canvas units.</summary>
     public int FontSize { get; set; } = 32;
 
+    /// <summary>Shrink the text, down to <see cref="MinFontSize"/>, where at its own size a word would break across
+    /// lines or a line would run past the rect's sides.</summary>
+    public bool BestFit { get; set; }
+
+    public int MinFontSize { get; set; } = 10;
+
+    /// <summary>The em size drawn: <see cref="FontSize"/>, or less where best fit shrinks it.</summary>
+    public float DrawnFontSize => GetLayout(UISystem.Metrics).Size;
+
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
@@ -59,7 +68,7 @@ public sealed class Text : Graphic
     internal TextLayout GetLayout(IFontMetrics metrics)
     {
         Parse();
-        layout.Update(visible, runs, Font ?? resolvedFont, FontSize, LineSpacing, Alignment, HorizontalOverflow,
+        layout.Update(visible, runs, Font ?? resolvedFont, FontSize, BestFit ? MathF.Min(MinFontSize, FontSize) : FontSize, LineSpacing, Alignment, HorizontalOverflow,
             RectTransform.Rect, metrics);
         return layout;
     }

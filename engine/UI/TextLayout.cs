@@ -14,7 +14,8 @@ internal sealed class TextLayout
     private Font? builtFont;
     private IFontMetrics? builtMetrics;
     private Rect builtRect;
-    private float builtSize, builtSpacing;
+    private float builtSize, builtMinSize, builtSpacing;
+    private bool brokeWord;
     private TextAnchor builtAlignment;
     private HorizontalWrapMode builtWrap;
 
@@ -23,29 +24,52 @@ internal sealed class TextLayout
     /// <summary>The widest line, trailing spaces left out.</summary>
     internal float Width { get; private set; }
     internal float Height { get; private set; }
+    /// <summary>The em size the glyphs were placed at: the label's own, or less when it shrinks to fit.</summary>
+    internal float Size { get; private set; }
 
-    internal void Update(string text, IReadOnlyList<TextRun> runs, Font font, float fontSize, float lineSpacing,
+    /// <summary>A <paramref name="minSize"/> below <paramref name="fontSize"/> shrinks the text, a step at a time, until
+    /// no word breaks across lines and every line fits the rect's width.</summary>
+    internal void Update(string text, IReadOnlyList<TextRun> runs, Font font, float fontSize, float minSize, float lineSpacing,
         TextAnchor alignment, HorizontalWrapMode wrap, Rect rect, IFontMetrics metrics)
     {
         if (ReferenceEquals(text, builtText) && font == builtFont && metrics == builtMetrics && rect == builtRect
-            && fontSize == builtSize && lineSpacing == builtSpacing && alignment == builtAlignment && wrap == builtWrap)
+            && fontSize == builtSize && minSize == builtMinSize && lineSpacing == builtSpacing && alignment == builtAlignment
+            && wrap == builtWrap)
             return;
         builtText = text;
         builtFont = font;
         builtMetrics = metrics;
         builtRect = rect;
         builtSize = fontSize;
+        builtMinSize = minSize;
         builtSpacing = lineSpacing;
         builtAlignment = alignment;
         builtWrap = wrap;
 
-        BreakLines(text, font, fontSize, wrap == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity, metrics);
-        Place(text, runs, font, fontSize, lineSpacing, alignment, rect, metrics);
+        float maxWidth = wrap == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity;
+        float size = fontSize;
+        BreakLines(text, font, size, maxWidth, metrics);
+        while (size > minSize && !Fits(rect))
+        {
+            size = MathF.Max(minSize, size - 1f);
+            BreakLines(text, font, size, maxWidth, metrics);
+        }
+        Size = size;
+        Place(text, runs, font, size, lineSpacing, alignment, rect, metrics);
+    }
+
+    private bool Fits(Rect rect)
+    {
+        if (brokeWord) return false;
+        for (int k = 0; k < lines.Count; k++)
+            if (lines[k].Width > rect.Width + 0.5f) return false;
+        return true;
     }
 
     private void BreakLines(string text, Font font, float size, float maxWidth, IFontMetrics metrics)
     {
         lines.Clear();
+        brokeWord = false;
         int lineStart = 0, breakAt = -1;
         float lineWidth = 0f;
         for (int i = 0; i < text.Length;)
@@ -65,6 +89,7 @@ internal sealed class TextLayout
             float advance = metrics.Advance(font, codepoint, size);
             if (codepoint != ' ' && lineWidth + advance > maxWidth && i > lineStart)
             {
+                brokeWord |= breakAt <= lineStart;
                 int end = breakAt > lineStart ? breakAt : i;
                 AddLine(text, lineStart, end, font, size, metrics);
                 lineStart = end;

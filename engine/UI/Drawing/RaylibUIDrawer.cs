@@ -77,14 +77,15 @@ internal sealed class RaylibUIDrawer : IUIDrawer
         var layout = text.GetLayout(fonts);
         if (layout.Glyphs.Count == 0) return;
         var matrix = text.RectTransform.LocalToWorldMatrix;
-        if (text.FontSize * new Vector2(matrix.M21, matrix.M22).Length() < 1f) return;
+        float em = layout.Size;
+        if (em * new Vector2(matrix.M21, matrix.M22).Length() < 1f) return;
         // The glyphs' boxes, in the rect's units: from each left edge one em on, from each top down a line and a bit.
         float left = float.MaxValue, right = float.MinValue, top = float.MinValue, bottom = float.MaxValue;
         var glyphs = layout.Glyphs;
         signature.Add(RuntimeHelpers.GetHashCode(text));
         signature.Add(Quantized(color));
         signature.Add(text.Value);
-        signature.Add(Quantized(text.FontSize));
+        signature.Add(Quantized(em));
         signature.Add(RuntimeHelpers.GetHashCode(text.ResolvedFont));
         Sign(matrix);
         for (int i = 0; i < glyphs.Count; i++)
@@ -93,9 +94,9 @@ internal sealed class RaylibUIDrawer : IUIDrawer
             signature.Add(Quantized(glyphs[i].X));
             signature.Add(Quantized(glyphs[i].Top));
             left = MathF.Min(left, glyphs[i].X);
-            right = MathF.Max(right, glyphs[i].X + text.FontSize);
-            top = MathF.Max(top, glyphs[i].Top + text.FontSize * 0.2f);
-            bottom = MathF.Min(bottom, glyphs[i].Top - text.FontSize * 1.3f);
+            right = MathF.Max(right, glyphs[i].X + em);
+            top = MathF.Max(top, glyphs[i].Top + em * 0.2f);
+            bottom = MathF.Min(bottom, glyphs[i].Top - em * 1.3f);
         }
         var box = new QueuedDraw { Graphic = text, Color = color, Texture = fonts.Face(text.ResolvedFont).Texture.Id };
         Enclose(ref box, matrix, new Vector2(left, bottom), new Vector2(right, top));
@@ -294,7 +295,7 @@ internal sealed class RaylibUIDrawer : IUIDrawer
         var face = fonts.Face(text.ResolvedFont);
         var matrix = text.RectTransform.LocalToWorldMatrix;
         float scale = new Vector2(matrix.M21, matrix.M22).Length();
-        float size = text.FontSize * scale;
+        float size = layout.Size * scale;
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {

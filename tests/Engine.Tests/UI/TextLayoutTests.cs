@@ -61,6 +61,30 @@ public class TextLayoutTests
         Assert.Equal(12 * 11f + 2 * 5.6f, layout.Width, 3);
     }
 
+    [Theory]
+    [InlineData("aaaaaaaaaaaa", 100f, true, HorizontalWrapMode.Wrap, 15f, 1)]
+    [InlineData("aaaaaaaaaaaa", 100f, false, HorizontalWrapMode.Wrap, 20f, 2)]
+    [InlineData("aaaaaaaaaaaa", 40f, true, HorizontalWrapMode.Wrap, 10f, 2)]
+    [InlineData("aaaa bbbb cccc", 100f, true, HorizontalWrapMode.Wrap, 20f, 2)]
+    [InlineData("你好世界你好世界", 100f, true, HorizontalWrapMode.Wrap, 20f, 2)]
+    [InlineData("Combustible", 100f, true, HorizontalWrapMode.Wrap, 16f, 1)]
+    [InlineData("aaaa bbbb", 60f, true, HorizontalWrapMode.Overflow, 12f, 1)]
+    public void BestFitShrinksOnlyWhereAWordWouldBreakOrALineRunPastTheSides(string value, float width, bool bestFit,
+        HorizontalWrapMode wrap, float size, int lines)
+    {
+        using var host = TestHost.WithScene(_ =>
+        {
+            var made = Label(value, width, 24f);
+            made.BestFit = bestFit;
+            made.HorizontalOverflow = wrap;
+        });
+        var label = host.Find<Text>()!;
+        var layout = label.GetLayout(EstimatedFontMetrics.Instance);
+        Assert.Equal(size, layout.Size);
+        Assert.Equal(lines, layout.LineCount);
+        Assert.Equal(size * 1.2f * lines, layout.Height, 3);
+    }
+
     // The rect is 100 × 100 around its pivot: x and y run from -50 to 50. "ab" is 22 wide, one line 24 high.
     [Theory]
     [InlineData(TextAnchor.UpperLeft, -50f, 48f)]
