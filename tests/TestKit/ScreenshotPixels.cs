@@ -5,6 +5,12 @@ namespace TestKit;
 /// <summary>Reading colours out of the app's screenshots.</summary>
 public static class ScreenshotPixels
 {
+    public static RgbaImage Load(string path)
+    {
+        using var file = File.OpenRead(path);
+        return PngCodec.Decode(file);
+    }
+
     public static (int R, int G, int B) Pixel(RgbaImage image, int x, int yFromTop)
     {
         int o = (yFromTop * image.Width + x) * 4;

@@ -1,4 +1,3 @@
-using Engine.Rendering.Imaging;
 using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
@@ -17,8 +16,7 @@ public class FightWindowTests
             "xdotool keydown j; frames_pass 3; xdotool keyup j; frames_pass 120; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         // The pet's blue fur stands in the ring's middle, a little above the screen's centre, on the warm mat.
         int fur = 0;
         for (int y = 250; y < 420; y += 4)

@@ -1,4 +1,3 @@
-using Engine.Rendering.Imaging;
 using static TestKit.ScreenshotPixels;
 using Engine.Storage;
 
@@ -20,8 +19,7 @@ public class HomeWindowTests
             "frames_pass 3; xdotool keydown Right; frames_pass 3; xdotool keyup Right; frames_pass 60; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         // At 2/3 scale the room bar's icons sit 180 and 60 px either side of the middle, 66 px above the bottom;
         // the highlight ring's top is 43 px above an icon's centre. The top bar is a cream panel.
         var bar = Pixel(image, 560, 20);

@@ -1,4 +1,3 @@
-using Engine.Rendering.Imaging;
 using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
@@ -14,8 +13,7 @@ public class JetskiWindowTests
         var result = AppProcess.Run(["--scene", "Jetski", "--frames", "45", "--screenshot", shot, "--data-dir", folder]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         int sea = 0, seaSamples = 0, sky = 0, skySamples = 0;
         // Below the card, along the bottom edge, the sea; above the horizon at the sides, sky or ice.
         for (int x = 8; x < image.Width; x += 16)

@@ -1,4 +1,3 @@
-using Engine.Rendering.Imaging;
 using static TestKit.ScreenshotPixels;
 using Engine.Storage;
 
@@ -19,8 +18,7 @@ public class MiniGameWindowTests
             "frames_pass 150; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         // The end card is centred at the 1280 × 720 scale of 2/3: its coin, the home's star coin, sits 70 left of and
         // 45 above the middle (its yellow face shows 23 pixels below the centre, between the star's lower points),
         // the green double-coins button 120 below it, dimmed: started on its own the mini-game has no ad manager and

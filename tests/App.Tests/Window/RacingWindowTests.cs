@@ -1,4 +1,3 @@
-using Engine.Rendering.Imaging;
 using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
@@ -14,8 +13,7 @@ public class RacingWindowTests
         var result = AppProcess.Run(["--scene", "Racing", "--frames", "45", "--screenshot", shot, "--data-dir", folder]);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         int sky = 0, skySamples = 0, land = 0, landSamples = 0;
         // Beside the card: sky along the top, the island's grass, sand and cliffs along the bottom.
         for (int x = 8; x < image.Width; x += 16)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Rendering.Imaging;
 using Engine.Storage;
 using static TestKit.ScreenshotPixels;
 
@@ -33,8 +32,7 @@ public class SaveWindowTests
         var shot = Path.Combine(folder, "again.png");
         var again = AppProcess.Run(["--frames", "60", "--screenshot", shot, "--data-dir", folder]);
         Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}: {again.StandardError}");
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         // The food bar spans x 167 to 300 at y 76: fed, it is filled to about 0.8 of its length, unfed to 0.1.
         var start = Pixel(image, 175, 76);
         var middle = Pixel(image, 233, 76);

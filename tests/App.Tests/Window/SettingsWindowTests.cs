@@ -1,5 +1,5 @@
+using static TestKit.ScreenshotPixels;
 using System.Text.Json;
-using Engine.Rendering.Imaging;
 using Engine.Storage;
 
 namespace App.Tests.Window;
@@ -25,8 +25,7 @@ public class SettingsWindowTests
         var lines = File.ReadAllLines(geometry);
         Assert.Contains("X=150", lines);
         Assert.Contains("Y=90", lines);
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         Assert.Equal((900, 600), (image.Width, image.Height));
 
         // Asked for on the command line, a size wins for its run and is not remembered.

@@ -1,3 +1,4 @@
+using static TestKit.ScreenshotPixels;
 using Engine.Rendering.Imaging;
 
 namespace App.Tests.Window;
@@ -33,7 +34,6 @@ public class StartupWindowTests
         var shot = Path.Combine(folder, name + ".png");
         var result = AppProcess.Run(["--frames", "1", "--seed", "7", "--screenshot", shot, "--data-dir", folder, "--cache-dir", cache]);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
-        using var file = File.OpenRead(shot);
-        return PngCodec.Decode(file);
+        return Load(shot);
     }
 }

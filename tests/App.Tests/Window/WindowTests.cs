@@ -1,4 +1,3 @@
-using Engine.Rendering.Imaging;
 using static TestKit.ScreenshotPixels;
 
 namespace App.Tests.Window;
@@ -16,8 +15,7 @@ public class WindowTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
         // With or without a sound card, the sound library's own lines stay off the terminal.
         Assert.DoesNotContain("ALSA lib", result.StandardError);
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         var colours = new HashSet<int>();
         for (int i = 0; i < image.Rgba.Length; i += 4 * 97) colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
@@ -55,8 +53,7 @@ public class WindowTests
             "xdotool mousemove --window $window 349 228; frames_pass 3; xdotool mousedown 1; frames_pass 3; xdotool mouseup 1; frames_pass 10; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
-        using var file = File.OpenRead(shot);
-        var image = PngCodec.Decode(file);
+        var image = Load(shot);
         var bar = Pixel(image, 385, 109);
         Assert.True(bar.G > bar.R + 40 && bar.G > bar.B + 40, $"the bar at 80 % is {bar}: the click did not fill it");
     }
