@@ -5,6 +5,7 @@ internal static class BuiltinShaders
 {
     public const string StandardName = "Standard";
     public const string UnlitName = "Unlit";
+    public const string VertexLitName = "Vertex Lit";
 
     private static int registered;
 
@@ -13,6 +14,7 @@ internal static class BuiltinShaders
         if (Interlocked.Exchange(ref registered, 1) == 1) return;
         Shader.Register(StandardName, StandardVertex, StandardFragment, "MAINTEX", "BUMPMAP");
         Shader.Register(UnlitName, UnlitVertex, UnlitFragment, "MAINTEX");
+        Shader.Register(VertexLitName, VertexLitVertex, VertexLitFragment);
     }
 
     public const string StandardVertex = """
@@ -41,6 +43,49 @@ internal static class BuiltinShaders
         }
         """;
 
+    /// <summary>The uniforms of the lit shaders and their lighting: wrapped diffuse, hemisphere ambient, soft
+    /// specular, rim light, emission, and the haze of the fog.</summary>
+    private const string Lighting = """
+        uniform vec4 _Color = vec4(1.0);
+        uniform vec4 _RimColor = vec4(1.0, 0.97, 0.92, 0.45);
+        uniform float _RimPower = 2.5;
+        uniform float _Wrap = 0.45;
+        uniform float _Specular = 0.18;
+        uniform float _Smoothness = 28.0;
+        uniform vec4 _Emission = vec4(0.0, 0.0, 0.0, 0.0);
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fog;
+
+        // n: the unit normal; v: the unit vector toward the eye.
+        vec3 lit(vec3 albedo, vec3 n, vec3 v)
+        {
+            vec3 l = normalize(-lightDirection);
+            float ndl = dot(n, l);
+            float diffuse = max((ndl + _Wrap) / (1.0 + _Wrap), 0.0);
+            vec3 sky = ambientColor;
+            vec3 ground = ambientColor * vec3(0.75, 0.7, 0.65);
+            vec3 ambient = mix(ground, sky, n.y * 0.5 + 0.5);
+            // Away from the highlight pow(nh, s) <= exp(-s (1 - nh)) < 0.0002: blocks of such pixels skip the pow.
+            float nh = dot(n, normalize(l + v));
+            float specular = 0.0;
+            if (_Smoothness * (1.0 - nh) < 8.5) specular = pow(nh, _Smoothness) * _Specular * smoothstep(0.0, 0.2, ndl);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), _RimPower) * _RimColor.a;
+            return albedo * (ambient + lightColor * diffuse)
+                + lightColor * specular
+                + _RimColor.rgb * rim * (0.35 + 0.65 * diffuse)
+                + _Emission.rgb * _Emission.a;
+        }
+
+        float haze(float distance)
+        {
+            return clamp((distance - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
+        }
+        """;
+
     public const string StandardFragment = """
         #version 330
         in vec3 fragPosition;
@@ -52,22 +97,12 @@ internal static class BuiltinShaders
         #ifdef MAINTEX
         uniform sampler2D _MainTex;
         #endif
-        uniform vec4 _Color = vec4(1.0);
-        uniform vec4 _RimColor = vec4(1.0, 0.97, 0.92, 0.45);
-        uniform float _RimPower = 2.5;
-        uniform float _Wrap = 0.45;
-        uniform float _Specular = 0.18;
-        uniform float _Smoothness = 28.0;
-        uniform vec4 _Emission = vec4(0.0, 0.0, 0.0, 0.0);
         #ifdef BUMPMAP
         uniform sampler2D _BumpMap;
         #endif
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 cameraPosition;
-        uniform vec3 fogColor;
-        uniform vec3 fog;
+
+        """ + Lighting + """
+
         void main()
         {
             vec4 albedo = _Color * fragColor;
@@ -86,26 +121,47 @@ internal static class BuiltinShaders
                 n = normalize(t * m.x + b * m.y + n * m.z);
             }
         #endif
-            vec3 l = normalize(-lightDirection);
             vec3 toEye = cameraPosition - fragPosition;
             float distance = length(toEye);
-            vec3 v = toEye / distance;
-            float ndl = dot(n, l);
-            float diffuse = max((ndl + _Wrap) / (1.0 + _Wrap), 0.0);
-            vec3 sky = ambientColor;
-            vec3 ground = ambientColor * vec3(0.75, 0.7, 0.65);
-            vec3 ambient = mix(ground, sky, n.y * 0.5 + 0.5);
-            // Away from the highlight pow(nh, s) <= exp(-s (1 - nh)) < 0.0002: blocks of such pixels skip the pow.
-            float nh = dot(n, normalize(l + v));
-            float specular = 0.0;
-            if (_Smoothness * (1.0 - nh) < 8.5) specular = pow(nh, _Smoothness) * _Specular * smoothstep(0.0, 0.2, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), _RimPower) * _RimColor.a;
-            vec3 color = albedo.rgb * (ambient + lightColor * diffuse)
-                + lightColor * specular
-                + _RimColor.rgb * rim * (0.35 + 0.65 * diffuse)
-                + _Emission.rgb * _Emission.a;
-            float haze = clamp((distance - fog.x) / (fog.y - fog.x), 0.0, 1.0) * fog.z;
-            finalColor = vec4(mix(color, fogColor, haze), albedo.a);
+            vec3 color = lit(albedo.rgb, n, toEye / distance);
+            finalColor = vec4(mix(color, fogColor, haze(distance)), albedo.a);
+        }
+        """;
+
+    /// <summary>Standard's lighting worked out at the vertices and blended across the faces: for dense, vertex-coloured
+    /// props, it looks the same at a fraction of the cost under the software renderer.</summary>
+    public const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec4 fragColor;
+
+        """ + Lighting + """
+
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 albedo = _Color * vertexColor;
+            vec3 toEye = cameraPosition - position;
+            float distance = length(toEye);
+            vec3 color = lit(albedo.rgb, n, toEye / distance);
+            fragColor = vec4(mix(color, fogColor, haze(distance)), albedo.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

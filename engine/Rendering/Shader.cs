@@ -66,6 +66,9 @@ public sealed partial class Shader
     /// <summary>Lit: wrapped diffuse, ambient, rim light, fog, colour, and the textures "_MainTex" and "_BumpMap" when set.</summary>
     public static Shader Standard => Find(BuiltinShaders.StandardName)!;
 
+    /// <summary>Standard's lighting (no textures) worked out per vertex: the cheap choice for dense static props.</summary>
+    public static Shader VertexLit => Find(BuiltinShaders.VertexLitName)!;
+
     /// <summary>Texture × colour × vertex colour, no lighting: particles, shadows, signs.</summary>
     public static Shader Unlit => Find(BuiltinShaders.UnlitName)!;
 

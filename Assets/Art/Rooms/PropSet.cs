@@ -11,8 +11,15 @@ namespace Game;
 /// </summary>
 public sealed class PropSet
 {
+    /// <summary>How far a camera may stray from <see cref="Viewpoint"/> and still find every face it can see.</summary>
+    public const float ViewpointMargin = 0.3f;
+
     private readonly List<MeshPart> parts = new();
     private readonly List<MeshPart> backdrop = new();
+
+    /// <summary>Where the props are seen from, when that never changes (a room's camera): the faces turned away from
+    /// it are left out of the merged meshes.</summary>
+    public Vector3? Viewpoint { get; init; }
 
     public void Add(Mesh mesh, Matrix4x4 transform, Color tint) => parts.Add(new MeshPart(mesh, transform, tint));
 
@@ -46,15 +53,22 @@ public sealed class PropSet
         {
             if (vertices + part.Mesh.VertexCount > Mesh.MaxVertices && chunk.Count > 0)
             {
-                meshes.Add(MeshGenerator.Merge(chunk, Label(name, meshes.Count)));
+                meshes.Add(Merged(chunk, Label(name, meshes.Count)));
                 chunk.Clear();
                 vertices = 0;
             }
             chunk.Add(part);
             vertices += part.Mesh.VertexCount;
         }
-        if (chunk.Count > 0) meshes.Add(MeshGenerator.Merge(chunk, Label(name, meshes.Count)));
+        if (chunk.Count > 0) meshes.Add(Merged(chunk, Label(name, meshes.Count)));
         return [.. meshes];
+    }
+
+    private Mesh Merged(List<MeshPart> chunk, string name)
+    {
+        var mesh = MeshGenerator.Merge(chunk, name);
+        if (Viewpoint is { } eye) FaceCulling.RemoveFacesAwayFrom(mesh, eye, ViewpointMargin);
+        return mesh;
     }
 
     private static string Label(string name, int index) => index == 0 ? name : $"{name} {index + 1}";

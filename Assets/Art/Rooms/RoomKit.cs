@@ -19,6 +19,14 @@ public sealed class RoomKit
         Look = look;
         Shapes = shapes;
         Atlas = atlas;
+        // The camera stands still in a room (it jumps from one to the next): what faces away from it is never seen.
+        var eye = look.cameraOffset;
+        Props = new PropSet { Viewpoint = eye };
+        Pictures = new PropSet { Viewpoint = eye };
+        Glowing = new PropSet { Viewpoint = eye };
+        Lamps = new PropSet { Viewpoint = eye };
+        // Its material shows both sides.
+        NightOnly = new PropSet();
     }
 
     public GameObject Root { get; }
@@ -27,19 +35,19 @@ public sealed class RoomKit
     public DecalAtlas Atlas { get; }
 
     /// <summary>Vertex-coloured props, lit: most of the room.</summary>
-    public PropSet Props { get; } = new();
+    public PropSet Props { get; }
 
     /// <summary>Pictures from the atlas, lit.</summary>
-    public PropSet Pictures { get; } = new();
+    public PropSet Pictures { get; }
 
     /// <summary>Pictures from the atlas that shine by themselves (a night sky).</summary>
-    public PropSet Glowing { get; } = new();
+    public PropSet Glowing { get; }
 
     /// <summary>Vertex-coloured props that glow while a light is on (a lamp shade).</summary>
-    public PropSet Lamps { get; } = new();
+    public PropSet Lamps { get; }
 
     /// <summary>Soft light added over the room, shown only in the dark (a moonbeam).</summary>
-    public PropSet NightOnly { get; } = new();
+    public PropSet NightOnly { get; }
 
     /// <summary>The z of the back wall's face.</summary>
     public float Back => Look.roomDepthBehind;
@@ -55,7 +63,7 @@ public sealed class RoomKit
         Props.AddBackdrop(Shapes.Blob(size, radius), Matrix4x4.CreateTranslation(centre), color);
 
     public void Ball(Vector3 centre, Vector3 radii, Color color, Vector3 euler = default, PropSet? into = null) =>
-        (into ?? Props).Add(Shapes.Sphere, Matrix4x4.CreateScale(radii) * Place(centre, euler), color);
+        (into ?? Props).Add(Shapes.SphereFor(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z))), Matrix4x4.CreateScale(radii) * Place(centre, euler), color);
 
     public void Ball(Vector3 centre, float radius, Color color) => Ball(centre, new Vector3(radius), color);
 

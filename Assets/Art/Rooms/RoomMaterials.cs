@@ -8,13 +8,14 @@ public sealed class RoomMaterials
 {
     public RoomMaterials(RoomsLook look, Texture2D atlas)
     {
-        Props = Lit("RoomProps", look);
+        // The props are dense and vertex-coloured: lit per vertex they look the same and cost far less.
+        Props = Lit("RoomProps", look, Shader.VertexLit);
         Bedroom = new Material(Props) { Name = "BedroomProps" };
-        Pictures = Lit("RoomPictures", look);
+        Pictures = Lit("RoomPictures", look, Shader.Standard);
         Pictures.MainTexture = atlas;
         Pictures.SetColor("_RimColor", look.rimColor.WithAlpha(0f));
         Glowing = new Material(Shader.Unlit) { Name = "RoomGlowing", MainTexture = atlas };
-        Lamp = Lit("RoomLamp", look);
+        Lamp = Lit("RoomLamp", look, Shader.VertexLit);
         Lamp.SetColor("_Emission", look.lampGlow);
         NightLight = new Material(Shader.Unlit) { Name = "NightLight", Blend = BlendMode.Additive, Cull = CullMode.Off };
     }
@@ -30,9 +31,9 @@ public sealed class RoomMaterials
     public Material Lamp { get; }
     public Material NightLight { get; }
 
-    private static Material Lit(string name, RoomsLook look)
+    private static Material Lit(string name, RoomsLook look, Shader shader)
     {
-        var m = new Material(Shader.Standard) { Name = name, Color = Color.White };
+        var m = new Material(shader) { Name = name, Color = Color.White };
         m.SetColor("_RimColor", look.rimColor);
         m.SetFloat("_Specular", 0.08f);
         return m;

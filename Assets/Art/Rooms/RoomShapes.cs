@@ -14,6 +14,13 @@ public sealed class RoomShapes(int blobSegments)
     /// <summary>A unit sphere (radius 1), to be scaled.</summary>
     public Mesh Sphere { get; } = MeshGenerator.Sphere(1f, 16);
 
+    private readonly Mesh smallSphere = MeshGenerator.Sphere(1f, 12);
+    private readonly Mesh tinySphere = MeshGenerator.Sphere(1f, 8);
+
+    /// <summary>A unit sphere (radius 1) to be scaled to this largest radius, with as many faces as its size on
+    /// screen needs: a bead a few pixels wide gets a quarter of a ball's.</summary>
+    public Mesh SphereFor(float radius) => radius >= 0.2f ? Sphere : radius >= 0.08f ? smallSphere : tinySphere;
+
     /// <summary>A unit cylinder along y (radius 1, height 1), to be scaled.</summary>
     public Mesh Cylinder { get; } = MeshGenerator.Cylinder(1f, 1f, 20);
 

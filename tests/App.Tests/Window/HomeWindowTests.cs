@@ -19,6 +19,8 @@ public class HomeWindowTests
             "frames_pass 3; xdotool keydown Right; frames_pass 3; xdotool keyup Right; frames_pass 60; close_window");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+        // Every shader of the rooms and the pet compiled: a variant that does not is logged and skipped.
+        Assert.DoesNotContain("[error]", result.StandardError);
         var image = Load(shot);
         // At 2/3 scale the room bar's icons sit 180 and 60 px either side of the middle, 66 px above the bottom;
         // the highlight ring's top is 43 px above an icon's centre. The top bar is a cream panel.

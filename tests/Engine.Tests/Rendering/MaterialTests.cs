@@ -103,6 +103,16 @@ public class MaterialTests
     }
 
     [Fact]
+    public void TheVertexLitShaderTakesEveryUntexturedPropertyOfTheStandardWithItsDefault()
+    {
+        // A material moved from one to the other keeps its rim, specular and glow.
+        var standard = Shader.Standard.Properties.Where(p => p.Type != ShaderPropertyType.Texture).Select(p => (p.Name, p.Default));
+        var vertexLit = Shader.VertexLit.Properties.Select(p => (p.Name, p.Default));
+
+        Assert.Equal(standard.OrderBy(p => p.Name), vertexLit.OrderBy(p => p.Name));
+    }
+
+    [Fact]
     public void APropertyBlockChangesOneRendererWithoutTouchingItsMaterial()
     {
         var shared = new Material(Shader.Standard);
