@@ -178,7 +178,7 @@ public static class AllBench
         }
     }
 
-    private static string Folder() => Directory.CreateTempSubdirectory("bench-all-").FullName;
+    private static string Folder() => BenchFolders.Fresh("bench-all-");
 
     private sealed record Result(double MedianMilliseconds, double P99Milliseconds, double BytesPerFrame, double FramesPerSecond,
         long ProcessBytes, long HeapBytes);

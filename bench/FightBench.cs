@@ -47,7 +47,7 @@ public static class FightBench
         stats.Print();
     }
 
-    private static string Folder() => Directory.CreateTempSubdirectory("bench-fight-").FullName;
+    private static string Folder() => BenchFolders.Fresh("bench-fight-");
 
     /// <summary>Brings a freshly loaded fight to 100 kills, the last one a real knock-out, and starts it.</summary>
     private sealed class Setup

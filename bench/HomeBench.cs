@@ -33,7 +33,7 @@ public static class HomeBench
     /// <summary>A data folder whose record opens the home in this room.</summary>
     private static string FolderFor(int room)
     {
-        var folder = Directory.CreateTempSubdirectory("bench-home-").FullName;
+        var folder = BenchFolders.Fresh("bench-home-");
         // Muted, so that the microphone's question stays away.
         var record = new Game.SaveData { index = room, isMuted = true };
         var text = JsonSerializer.Serialize(record, Game.SaveDataJson.Default.SaveData);

@@ -43,7 +43,7 @@ public static class JetskiBench
         stats.Print();
     }
 
-    private static string Folder() => Directory.CreateTempSubdirectory("bench-jetski-").FullName;
+    private static string Folder() => BenchFolders.Fresh("bench-jetski-");
 
     /// <summary>Starts the game, then heads for the pilot's free lane with the jetski's own steering: the window has no
     /// scripted keys.</summary>

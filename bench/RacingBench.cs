@@ -21,7 +21,7 @@ public static class RacingBench
     {
         var counting = new CountingGraphicsDevice();
         var stats = new FrameStats("racing");
-        string folder = Directory.CreateTempSubdirectory("bench-racing-").FullName;
+        string folder = BenchFolders.Fresh("bench-racing-");
         float travelled;
         using (var host = new HeadlessHost(new HostOptions { DataDirectory = folder, ScreenWidth = 1280, ScreenHeight = 720, TouchSupported = true }, Scenes.All))
         {
@@ -57,7 +57,7 @@ public static class RacingBench
         {
             Scene = RacingScene.Name,
             Touch = true,
-            DataDirectory = Directory.CreateTempSubdirectory("bench-racing-").FullName,
+            DataDirectory = BenchFolders.Fresh("bench-racing-"),
         }, WarmUp, Frames, () =>
         {
             if (!started && RacingGame.Instance is { } game)

@@ -39,5 +39,5 @@ public static class ShowcaseBench
 
     private static void RunWindow() =>
         WindowFrames.Measure("showcase window",
-            new LaunchOptions { Scene = "Showcase", DataDirectory = Directory.CreateTempSubdirectory("bench-").FullName }, WarmUp, Frames);
+            new LaunchOptions { Scene = "Showcase", DataDirectory = BenchFolders.Fresh("bench-") }, WarmUp, Frames);
 }
