@@ -180,8 +180,8 @@ public static class ArenaArt
             if (MathF.Cos(a) > 0.55f) continue;
             var at = new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r);
             float s = 0.5f + (i % 3) * 0.18f;
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(s * 1.3f, s, s * 1.2f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, s * 0.45f, 0f)), look.leaves[(i + 1) % look.leaves.Length]);
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(s * 0.8f) * Matrix4x4.CreateTranslation(at + new Vector3(s * 0.7f, s * 0.35f, 0.1f)), look.leaves[(i + 2) % look.leaves.Length]);
+            props.Add(shapes.SphereOf(12), Matrix4x4.CreateScale(s * 1.3f, s, s * 1.2f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, s * 0.45f, 0f)), look.leaves[(i + 1) % look.leaves.Length]);
+            props.Add(shapes.SphereOf(12), Matrix4x4.CreateScale(s * 0.8f) * Matrix4x4.CreateTranslation(at + new Vector3(s * 0.7f, s * 0.35f, 0.1f)), look.leaves[(i + 2) % look.leaves.Length]);
         }
     }
 
@@ -190,14 +190,17 @@ public static class ArenaArt
     {
         var turn = Matrix4x4.CreateRotationZ(lean * 0.12f);
         var body = seat + new Vector3(0f, 0.45f, 0f);
-        props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.42f, 0.48f, 0.4f) * turn * Matrix4x4.CreateTranslation(body), color);
-        props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.14f, 0.22f, 0.1f) * Matrix4x4.CreateTranslation(body + new Vector3(-0.33f, 0.25f, -0.1f)), color);
-        props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.14f, 0.22f, 0.1f) * Matrix4x4.CreateTranslation(body + new Vector3(0.33f, 0.25f, -0.1f)), color);
+        // Far behind the ring and small on screen: few faces.
+        var round = shapes.SphereOf(10);
+        var bead = shapes.SphereOf(6);
+        props.Add(round, Matrix4x4.CreateScale(0.42f, 0.48f, 0.4f) * turn * Matrix4x4.CreateTranslation(body), color);
+        props.Add(round, Matrix4x4.CreateScale(0.14f, 0.22f, 0.1f) * Matrix4x4.CreateTranslation(body + new Vector3(-0.33f, 0.25f, -0.1f)), color);
+        props.Add(round, Matrix4x4.CreateScale(0.14f, 0.22f, 0.1f) * Matrix4x4.CreateTranslation(body + new Vector3(0.33f, 0.25f, -0.1f)), color);
         for (int side = -1; side <= 1; side += 2)
         {
             var eye = body + new Vector3(side * 0.13f, 0.12f, -0.34f);
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.1f, 0.12f, 0.06f) * Matrix4x4.CreateTranslation(eye), Color.White);
-            props.Add(shapes.Sphere, Matrix4x4.CreateScale(0.055f, 0.07f, 0.04f) * Matrix4x4.CreateTranslation(eye + new Vector3(0f, -0.01f, -0.04f)), new Color(0.12f, 0.08f, 0.16f));
+            props.Add(bead, Matrix4x4.CreateScale(0.1f, 0.12f, 0.06f) * Matrix4x4.CreateTranslation(eye), Color.White);
+            props.Add(bead, Matrix4x4.CreateScale(0.055f, 0.07f, 0.04f) * Matrix4x4.CreateTranslation(eye + new Vector3(0f, -0.01f, -0.04f)), new Color(0.12f, 0.08f, 0.16f));
         }
     }
 
@@ -212,16 +215,18 @@ public static class ArenaArt
             var facing = Rotation.LookRotation(Vector3.Normalize(to - from) with { Y = 0f });
             var flag = Matrix4x4.CreateScale(0.32f, 0.42f, 0.03f) * Matrix4x4.CreateRotationZ(MathF.PI * 0.25f) * Matrix4x4.CreateScale(1f, 1.2f, 1f)
                 * Matrix4x4.CreateTranslation(0f, -0.28f, 0f) * Matrix4x4.CreateFromQuaternion(facing * Rotation.Euler(0f, 90f, 0f)) * Matrix4x4.CreateTranslation(at);
-            props.Add(shapes.Blob(Vector3.One, 0.05f), flag, look.flags[i % look.flags.Length]);
+            // A thin flat flag: a couple of segments round its soft edge are all it shows.
+            props.Add(shapes.Blob(Vector3.One, 0.05f, 2), flag, look.flags[i % look.flags.Length]);
         }
     }
 
     private static void Tree(PropSet props, RoomShapes shapes, Vector3 foot, float size, Color leaves, Color trunk)
     {
+        var crown = shapes.SphereOf(12);
         props.Add(shapes.Cylinder, Matrix4x4.CreateScale(0.3f * size, 2.2f * size, 0.3f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 1.1f * size, 0f)), trunk);
-        props.Add(shapes.Sphere, Matrix4x4.CreateScale(1.6f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 3f * size, 0f)), leaves);
-        props.Add(shapes.Sphere, Matrix4x4.CreateScale(1.1f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0.9f * size, 2.5f * size, 0.3f)), leaves);
-        props.Add(shapes.Sphere, Matrix4x4.CreateScale(1f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(-0.8f * size, 2.6f * size, -0.2f)), leaves);
+        props.Add(crown, Matrix4x4.CreateScale(1.6f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 3f * size, 0f)), leaves);
+        props.Add(crown, Matrix4x4.CreateScale(1.1f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(0.9f * size, 2.5f * size, 0.3f)), leaves);
+        props.Add(crown, Matrix4x4.CreateScale(1f * size) * Matrix4x4.CreateTranslation(foot + new Vector3(-0.8f * size, 2.6f * size, -0.2f)), leaves);
     }
 
     /// <summary>The ground, and thick walls behind the ropes so that nothing flying leaves the ring.</summary>

@@ -7,28 +7,34 @@ namespace Game;
 /// <summary>The few unit shapes the rooms are made of, built once per room set and placed by matrices.</summary>
 public sealed class RoomShapes(int blobSegments)
 {
-    private readonly Dictionary<(Vector3, float), Mesh> blobs = new();
+    private readonly Dictionary<(Vector3, float, int), Mesh> blobs = new();
+    private readonly Dictionary<int, Mesh> spheres = new();
     private readonly Dictionary<Vector4, Mesh> quads = new();
     private readonly Dictionary<(float, int), Mesh> frusta = new();
 
     /// <summary>A unit sphere (radius 1), to be scaled.</summary>
-    public Mesh Sphere { get; } = MeshGenerator.Sphere(1f, 16);
+    public Mesh Sphere => SphereOf(16);
 
-    private readonly Mesh smallSphere = MeshGenerator.Sphere(1f, 12);
-    private readonly Mesh tinySphere = MeshGenerator.Sphere(1f, 8);
+    /// <summary>A unit sphere of this many segments around: fewer for what stays small on screen.</summary>
+    public Mesh SphereOf(int segments)
+    {
+        if (!spheres.TryGetValue(segments, out var mesh)) spheres[segments] = mesh = MeshGenerator.Sphere(1f, segments);
+        return mesh;
+    }
 
-    /// <summary>A unit sphere (radius 1) to be scaled to this largest radius, with as many faces as its size on
-    /// screen needs: a bead a few pixels wide gets a quarter of a ball's.</summary>
-    public Mesh SphereFor(float radius) => radius >= 0.2f ? Sphere : radius >= 0.08f ? smallSphere : tinySphere;
+    /// <summary>A unit sphere (radius 1) to be scaled to this largest radius a few metres from the camera, with as
+    /// many faces as its size on screen needs: a bead a few pixels wide gets a quarter of a ball's.</summary>
+    public Mesh SphereFor(float radius) => SphereOf(radius >= 0.2f ? 16 : radius >= 0.08f ? 12 : 8);
 
     /// <summary>A unit cylinder along y (radius 1, height 1), to be scaled.</summary>
     public Mesh Cylinder { get; } = MeshGenerator.Cylinder(1f, 1f, 20);
 
-    /// <summary>A soft box of this size with this corner radius.</summary>
-    public Mesh Blob(Vector3 size, float radius)
+    /// <summary>A soft box of this size with this corner radius; <paramref name="segments"/> across each face, by
+    /// default the set's own.</summary>
+    public Mesh Blob(Vector3 size, float radius, int segments = 0)
     {
-        var key = (size, radius);
-        if (!blobs.TryGetValue(key, out var mesh)) blobs[key] = mesh = MeshGenerator.RoundedBlob(size, radius, blobSegments);
+        var key = (size, radius, segments > 0 ? segments : blobSegments);
+        if (!blobs.TryGetValue(key, out var mesh)) blobs[key] = mesh = MeshGenerator.RoundedBlob(size, radius, key.Item3);
         return mesh;
     }
 
