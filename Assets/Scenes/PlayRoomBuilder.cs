@@ -13,7 +13,7 @@ public static class PlayRoomBuilder
     private const float HeaderHeight = 150f;
     private static readonly Vector2 EntrySize = new(480f, 620f);
     private const float EntrySpacing = 60f;
-    private const float PictureSize = 300f;
+    private const float PictureSize = 260f;
     private static readonly Vector2 PlaySize = new(320f, 130f);
     // A narrow window shows the entries in a row at this scale.
     private const float NarrowEntryScale = 0.8f;
@@ -106,9 +106,10 @@ public static class PlayRoomBuilder
         Panel(frame, color, (PictureSize + 24f) * 0.5f).RaycastTarget = false;
         Icon(frame, "Picture", new Place { Size = new Vector2(PictureSize) }, picture);
 
-        Label(rect, "Name", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 180f), Size = new Vector2(EntrySize.X - 40f, 72f) }, key, 54, color);
-        Label(rect, "Description", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 34f), Size = new Vector2(EntrySize.X - 60f, 140f) },
-            key + "_desc", 32, Palette.Ink);
+        Label(rect, "Name", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 222f), Size = new Vector2(EntrySize.X - 40f, 72f) }, key, 54, color);
+        // Large enough to read in a small window, where the entries shrink to fit in a row.
+        Label(rect, "Description", new Place { Anchor = Anchors.Bottom, Offset = new Vector2(0f, 30f), Size = new Vector2(EntrySize.X - 60f, 186f) },
+            key + "_desc", 40, Palette.Ink);
         return button;
     }
 }
